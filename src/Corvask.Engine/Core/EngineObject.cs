@@ -1,0 +1,17 @@
+namespace Corvask.Engine;
+
+/// <summary>The common base of game objects and components: a name and a destroyed flag.</summary>
+public abstract class EngineObject
+{
+    /// <summary>The object's name.</summary>
+    public virtual string Name { get; set; } = "";
+
+    /// <summary>True once the object has been destroyed; a destroyed object counts as absent.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Whether a reference is present and not destroyed.</summary>
+    public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+}

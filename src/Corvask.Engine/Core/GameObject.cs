@@ -1,0 +1,165 @@
+namespace Corvask.Engine;
+
+/// <summary>
+/// An object in a scene: a name, a tag, a layer, an active flag, a transform, its components and,
+/// through the transform, its children in order.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> _components = new(4);
+    private int _layer;
+    private bool _activeSelf = true;
+
+    /// <summary>Creates an object in the runtime of this thread, in the scene being built or else the active scene.</summary>
+    public GameObject(string name = "GameObject") : this(name, Runtime.Current.SceneForNewObjects) { }
+
+    /// <summary>Creates an object at the root of <paramref name="scene"/>.</summary>
+    public GameObject(string name, Scene scene)
+    {
+        Name = name;
+        Scene = scene;
+        Runtime = scene.Runtime;
+        Transform = new Transform();
+        Transform.Attach(this);
+        _components.Add(Transform);
+        scene.AddRoot(this);
+        Runtime.Lifecycle.ObjectCreated(this);
+    }
+
+    /// <summary>The runtime the object lives in.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>The scene the object belongs to.</summary>
+    public Scene Scene { get; internal set; }
+
+    /// <summary>The object's transform (its first component).</summary>
+    public Transform Transform { get; }
+
+    /// <summary>The tag ("Untagged" unless set).</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The layer, 0..31.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            _layer = value;
+        }
+    }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself, all its parents active, and its scene running.</summary>
+    public bool ActiveInHierarchy { get; internal set; }
+
+    /// <summary>The components in the order they were added (the transform first).</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Whether the tag equals <paramref name="tag"/>.</summary>
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    /// <summary>Switches the object's own active flag; its subtree wakes or sleeps accordingly.</summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || IsDestroyed) return;
+        _activeSelf = active;
+        Runtime.Lifecycle.RefreshActivation(this);
+    }
+
+    /// <summary>Adds a component of type T; a behaviour on an active object wakes at once.</summary>
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a component built by the caller; a behaviour on an active object wakes at once.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
+        if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
+        component.Attach(this);
+        _components.Add(component);
+        Runtime.Lifecycle.ComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>The first component of type T, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    /// <summary>Finds the first component of type T.</summary>
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>Every component of type T on this object, added to <paramref name="results"/>.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+    }
+
+    /// <summary>Every component of type T on this object.</summary>
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    /// <summary>The first component of type T on this object or its parents (nearest first).</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!includeInactive && !t.GameObject.ActiveInHierarchy) continue;
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first component of type T on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var found = GetComponent<T>();
+        if (found is not null) return found;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type T on this object and its descendants, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Every component of type T on this object and its descendants, added to <paramref name="results"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(results);
+        for (var i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>Built but not yet woken: a template or scene is still being put together.</summary>
+    internal bool Dormant;
+
+    internal bool MarkedForDestroy;
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+}

@@ -1,0 +1,150 @@
+namespace Corvask.Engine;
+
+/// <summary>
+/// One running game: its clock, scenes, objects and the frame loop. The loop's order is fixed: poll
+/// input; fixed steps while the accumulator holds one (behaviour fixed steps, physics and its callbacks,
+/// coroutines waiting on a fixed step); frame hooks; delayed calls and coroutines; tweens; late frame
+/// hooks; drawing; destruction of what was marked; pending scene loads. Start runs before an object's
+/// first fixed step or frame.
+/// </summary>
+public sealed partial class Runtime
+{
+    [ThreadStatic] private static Runtime? t_current;
+
+    private readonly List<IRuntimeSystem>[] _systems;
+
+    /// <summary>Creates a runtime and makes it this thread's current one.</summary>
+    public Runtime()
+    {
+        Time = new Time();
+        Lifecycle = new Lifecycle(this);
+        Coroutines = new CoroutineRunner(this);
+        DelayedCalls = new DelayedCallRunner(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+        _systems = new List<IRuntimeSystem>[Enum.GetValues<FramePhase>().Length];
+        for (var i = 0; i < _systems.Length; i++) _systems[i] = [];
+        t_current = this;
+    }
+
+    /// <summary>The runtime this thread last created or stepped.</summary>
+    public static Runtime Current => t_current ?? throw new InvalidOperationException("No runtime has been created on this thread.");
+
+    /// <summary>The clock.</summary>
+    public Time Time { get; }
+
+    /// <summary>The scene list and scene loading.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The object templates.</summary>
+    public TemplateRegistry Templates { get; }
+
+    /// <summary>When set, an exception thrown by a hook propagates instead of being reported and skipped (for tests).</summary>
+    public bool RethrowHookExceptions { get; set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal CoroutineRunner Coroutines { get; }
+
+    internal DelayedCallRunner DelayedCalls { get; }
+
+    internal Scene SceneForNewObjects => Scenes.SceneForNewObjects;
+
+    /// <summary>Plugs a system into one phase of the frame; systems of a phase run in the order added.</summary>
+    public void AddSystem(FramePhase phase, IRuntimeSystem system) => _systems[(int)phase].Add(system);
+
+    /// <summary>Removes a plugged-in system.</summary>
+    public void RemoveSystem(FramePhase phase, IRuntimeSystem system) => _systems[(int)phase].Remove(system);
+
+    /// <summary>Runs one frame that took <paramref name="unscaledSeconds"/> of real time.</summary>
+    public void Tick(double unscaledSeconds)
+    {
+        t_current = this;
+        Time.BeginFrame(unscaledSeconds);
+        RunSystems(FramePhase.PollInput);
+        Lifecycle.RunPendingStarts();
+        while (Time.TryTakeFixedStep())
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                RunSystems(FramePhase.FixedStep);
+                Coroutines.ResumeFixed();
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+            Lifecycle.RunPendingStarts();
+        }
+        Lifecycle.RunUpdates();
+        DelayedCalls.Advance(Time.FrameDeltaTime);
+        Lifecycle.AdvanceDelayedDestroys(Time.FrameDeltaTime);
+        Coroutines.ResumeFrame(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        RunSystems(FramePhase.Animate);
+        Lifecycle.RunLateUpdates();
+        RunSystems(FramePhase.Draw);
+        Lifecycle.ProcessDestroyQueue();
+        Scenes.ProcessLoads();
+        RunSystems(FramePhase.EndOfFrame);
+        Time.EndFrame();
+    }
+
+    /// <summary>Marks an object or component for destruction at the end of the frame, or after a scaled delay.</summary>
+    public void Destroy(EngineObject? target, float delay = 0f) => Lifecycle.Destroy(target, delay);
+
+    /// <summary>Destroys an object and its subtree now, running their hooks (for tools and tests).</summary>
+    public void DestroyImmediate(GameObject target) => Lifecycle.DestroyNow(target);
+
+    /// <summary>Keeps a root object (and its subtree) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject target) => Scenes.DontDestroyOnLoad(target);
+
+    /// <summary>The first live component of type T in the loaded scenes, scene order, depth first.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null) return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of type T in the loaded scenes.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+                root.GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>The first root object named <paramref name="name"/> in the loaded scenes, or a descendant by path "a/b".</summary>
+    public GameObject? Find(string name)
+    {
+        var slash = name.IndexOf('/');
+        var rootName = slash < 0 ? name : name[..slash];
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.Name != rootName || !root.ActiveInHierarchy) continue;
+                if (slash < 0) return root;
+                var t = root.Transform.Find(name[(slash + 1)..]);
+                if (t is not null) return t.GameObject;
+            }
+        }
+        return null;
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = _systems[(int)phase];
+        for (var i = 0; i < list.Count; i++) list[i].Run(Time);
+    }
+}

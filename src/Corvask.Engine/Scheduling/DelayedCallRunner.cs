@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Corvask.Engine;
+
+/// <summary>
+/// Calls that name one of a behaviour's own operations, run after a delay in scaled game time,
+/// optionally repeating; cancellable and queryable by that name.
+/// </summary>
+internal sealed class DelayedCallRunner(Runtime runtime)
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
+    private readonly List<Entry> _entries = [];
+
+    public int Count => _entries.Count;
+
+    public void Schedule(Behaviour owner, string methodName, float delay, float repeatRate)
+    {
+        var method = s_methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
+        if (method is null)
+        {
+            runtime.ReportError($"Trying to invoke '{methodName}' on {owner.GetType().Name}, which has no parameterless operation of that name.");
+            return;
+        }
+        _entries.Add(new Entry(owner, methodName, method, MathF.Max(0f, delay), repeatRate));
+    }
+
+    public void Cancel(Behaviour owner, string? methodName)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (e.Owner == owner && (methodName is null || e.Name == methodName)) e.Cancelled = true;
+        }
+    }
+
+    public bool IsPending(Behaviour owner, string? methodName)
+    {
+        foreach (var e in _entries)
+            if (!e.Cancelled && e.Owner == owner && (methodName is null || e.Name == methodName)) return true;
+        return false;
+    }
+
+    /// <summary>Counts down by one frame of scaled time and runs the calls that are due, in the order they were scheduled.</summary>
+    public void Advance(float scaledDelta)
+    {
+        var count = _entries.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled) continue;
+            e.Remaining -= scaledDelta;
+            if (e.Remaining > 1e-6f) continue;
+            if (e.RepeatRate > 0f) e.Remaining += e.RepeatRate;
+            else e.Cancelled = true;
+            if (e.Owner.IsDestroyed) e.Cancelled = true;
+            else Run(e);
+        }
+        _entries.RemoveAll(static e => e.Cancelled);
+    }
+
+    private void Run(Entry e)
+    {
+        try
+        {
+            e.Method.Invoke(e.Owner, null);
+        }
+        catch (TargetInvocationException ex) when (runtime.ReportHookFailure(e.Owner, e.Name, ex.InnerException ?? ex))
+        {
+        }
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                Type.EmptyTypes);
+            if (m is not null) return m;
+        }
+        return null;
+    }
+
+    private sealed class Entry(Behaviour owner, string name, MethodInfo method, float delay, float repeatRate)
+    {
+        public readonly Behaviour Owner = owner;
+        public readonly string Name = name;
+        public readonly MethodInfo Method = method;
+        public readonly float RepeatRate = repeatRate;
+        public float Remaining = delay;
+        public bool Cancelled;
+    }
+}
