@@ -61,6 +61,7 @@ public sealed partial class Runtime
     {
         t_current = this;
         Time.BeginFrame(unscaledSeconds);
+        Coroutines.BeginFrame();
         RunSystems(FramePhase.PollInput);
         Lifecycle.RunPendingStarts();
         while (Time.TryTakeFixedStep())

@@ -41,6 +41,9 @@ internal sealed class CoroutineRunner(Runtime runtime)
             if (co.Owner == owner) Stop(co);
     }
 
+    /// <summary>Routines started between frames take part in this frame's resumes; call first thing in a frame.</summary>
+    public void BeginFrame() => AdoptStarted();
+
     /// <summary>Resumes those waiting on frames, times and conditions.</summary>
     public void ResumeFrame(float scaledDelta, float realDelta) => Resume(fixedStep: false, scaledDelta, realDelta);
 
@@ -57,16 +60,19 @@ internal sealed class CoroutineRunner(Runtime runtime)
             if (co.IsFinished || !IsDue(co, fixedStep, scaledDelta, realDelta)) continue;
             Step(co);
         }
-        if (_added.Count > 0)
-        {
-            _running.AddRange(_added);
-            _added.Clear();
-        }
+        AdoptStarted();
         if (_stoppedAny || HasFinished())
         {
             _running.RemoveAll(static c => c.IsFinished);
             _stoppedAny = false;
         }
+    }
+
+    private void AdoptStarted()
+    {
+        if (_added.Count == 0) return;
+        _running.AddRange(_added);
+        _added.Clear();
     }
 
     private bool HasFinished()

@@ -1,0 +1,61 @@
+namespace Corvask.Engine.Tests.Core;
+
+public class TimeTests
+{
+    private readonly TestWorld _world = new();
+
+    private sealed class StepCounter : Behaviour
+    {
+        public int Steps;
+        public float SeenDelta;
+        protected internal override void FixedUpdate()
+        {
+            Steps++;
+            SeenDelta = Time.DeltaTime;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 1.0, 50)]
+    [InlineData(0.1f, 1.0, 5)]
+    [InlineData(0f, 1.0, 0)]
+    [InlineData(2f, 0.5, 50)]
+    public void Fixed_steps_follow_scaled_time(float scale, double realSeconds, int expectedSteps)
+    {
+        var counter = _world.Add<StepCounter>();
+        _world.Runtime.Time.TimeScale = scale;
+        _world.Run(realSeconds);
+        Assert.InRange(counter.Steps, expectedSteps - 1, expectedSteps);
+        if (expectedSteps > 0) Assert.Equal(0.02f, counter.SeenDelta);
+    }
+
+    [Fact]
+    public void A_long_hitch_advances_scaled_time_by_at_most_the_cap_but_real_time_fully()
+    {
+        var counter = _world.Add<StepCounter>();
+        var time = _world.Runtime.Time;
+        _world.Tick(1, 5.0);
+        Assert.Equal(0.333f, time.FrameDeltaTime, 4);
+        Assert.Equal(5f, time.UnscaledDeltaTime, 4);
+        Assert.Equal(16, counter.Steps); // 0.333 / 0.02, rounded down
+        _world.Tick(1, double.NaN);
+        Assert.Equal(0f, time.FrameDeltaTime);
+        _world.Tick(1, -1.0);
+        Assert.Equal(0f, time.UnscaledDeltaTime);
+        Assert.Equal(3, time.FrameCount);
+    }
+
+    [Fact]
+    public void Time_scale_and_fixed_step_refuse_nonsense_values()
+    {
+        var time = _world.Runtime.Time;
+        time.TimeScale = -1f;
+        time.FixedDeltaTime = 0f;
+        Assert.Equal(1f, time.TimeScale);
+        Assert.Equal(0.02f, time.FixedDeltaTime);
+        time.TimeScale = 0.1f;
+        _world.Tick(1, 0.1);
+        Assert.Equal(0.01f, time.FrameDeltaTime, 5);
+        Assert.Equal(0.1f, time.UnscaledDeltaTime, 5);
+    }
+}
