@@ -1,1 +1,3 @@
-return 0;
+using Brimvale.Hosting;
+
+return CommandLine.Run(args);

@@ -1,0 +1,23 @@
+namespace Brimvale.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Run without a window, stepping a fixed frame time.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The player data folder; null for the user's default.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Frames to run; null runs until the game ends (a window is closed).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seed of the game's random source.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>The frame time of a headless run, in seconds.</summary>
+    public double FrameTime { get; init; } = 1.0 / 60.0;
+
+    /// <summary>The scene to start in; null for the boot scene.</summary>
+    public string? Scene { get; init; }
+}
