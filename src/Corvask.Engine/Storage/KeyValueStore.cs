@@ -15,7 +15,8 @@ namespace Corvask.Engine.Storage;
 /// logs one error, keeps the values and is retried by the next save.</para>
 /// <para>A damaged or unreadable file is moved aside as <c>prefs.json.damaged-{yyyyMMddTHHmmssZ}</c>, one
 /// warning names both files, and the store starts from defaults and writes a fresh file.</para>
-/// <para>Strings are stored as UTF-8; a lone surrogate in a string is written as U+FFFD.</para>
+/// <para>Floats reload bit for bit, except that every NaN reloads as <see cref="float.NaN"/>. Strings are
+/// stored as UTF-8; a lone surrogate in a string is written as U+FFFD.</para>
 /// <para>Not thread-safe: it is used from the main thread only.</para>
 /// </remarks>
 public sealed class KeyValueStore
