@@ -1,0 +1,34 @@
+using System.Globalization;
+
+namespace Corvask.Engine.Storage;
+
+/// <summary>Moves a damaged file aside under a dated name, so the player's data is kept for inspection.</summary>
+internal static class DamagedFile
+{
+    /// <summary>
+    /// The name a damaged file is kept under: <c>{path}.damaged-{yyyyMMddTHHmmssZ}</c>, with <c>-2</c>,
+    /// <c>-3</c>, … appended when that name is already taken.
+    /// </summary>
+    public static string AsideName(string path, DateTimeOffset utcNow)
+    {
+        string stamp = utcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string baseName = $"{path}.damaged-{stamp}";
+        string candidate = baseName;
+        for (int counter = 2; File.Exists(candidate) || Directory.Exists(candidate); counter++)
+        {
+            candidate = string.Create(CultureInfo.InvariantCulture, $"{baseName}-{counter}");
+        }
+
+        return candidate;
+    }
+
+    /// <summary>Renames <paramref name="path"/> to its aside name and returns that name.</summary>
+    /// <exception cref="IOException">The file could not be renamed.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public static string MoveAside(string path, DateTimeOffset utcNow)
+    {
+        string aside = AsideName(path, utcNow);
+        File.Move(path, aside, overwrite: false);
+        return aside;
+    }
+}

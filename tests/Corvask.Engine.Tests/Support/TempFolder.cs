@@ -1,0 +1,35 @@
+namespace Corvask.Engine.Tests.Support;
+
+/// <summary>A fresh folder under the system temp folder, deleted with the fixture.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "corvask-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public string File(string relativePath) => System.IO.Path.Combine(Path, relativePath);
+
+    public string Write(string relativePath, string text)
+    {
+        string path = File(relativePath);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        System.IO.File.WriteAllText(path, text);
+        return path;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless; failing the test run over it is not.
+        }
+    }
+}
