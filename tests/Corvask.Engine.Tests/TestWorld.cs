@@ -1,3 +1,5 @@
+using Corvask.Engine.Logging;
+
 namespace Corvask.Engine.Tests;
 
 /// <summary>A runtime with one empty scene loaded, and a record of hook calls for order tests.</summary>
@@ -7,12 +9,15 @@ internal sealed class TestWorld
 
     public TestWorld()
     {
-        Runtime = new Runtime { RethrowHookExceptions = true };
+        Runtime = new Runtime { RethrowHookExceptions = true, Log = new Log(Captured) };
         Runtime.Scenes.Register("test", _ => { });
         Runtime.Scenes.LoadNow("test");
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>Everything the runtime logged.</summary>
+    public LogCapture Captured { get; } = new();
 
     public List<string> Calls { get; } = [];
 

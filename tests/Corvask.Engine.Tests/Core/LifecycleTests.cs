@@ -93,15 +93,13 @@ public class LifecycleTests
     [Fact]
     public void A_hook_that_throws_is_reported_and_the_frame_goes_on()
     {
-        var reports = new List<string>();
         _world.Runtime.RethrowHookExceptions = false;
-        _world.Runtime.Report = (_, m) => reports.Add(m);
         _world.Add<Thrower>();
         var after = AddRecorder("after");
         _world.Calls.Clear();
         _world.Tick(1, 0.0);
         Assert.Contains("after.Update", _world.Calls);
-        Assert.Contains(reports, m => m.StartsWith("Thrower.Update on 'obj' failed", StringComparison.Ordinal));
+        Assert.Contains(_world.Captured.Entries, e => e.Message.StartsWith("Thrower.Update on 'obj' failed", StringComparison.Ordinal));
         Assert.NotNull(after);
     }
 

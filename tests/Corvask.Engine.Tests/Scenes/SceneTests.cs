@@ -1,10 +1,14 @@
+using Corvask.Engine.Logging;
 using Corvask.Engine.Tests.Core;
 
 namespace Corvask.Engine.Tests.Scenes;
 
 public class SceneTests
 {
-    private readonly Runtime _runtime = new() { RethrowHookExceptions = true };
+    private readonly LogCapture _captured = new();
+    private readonly Runtime _runtime;
+
+    public SceneTests() => _runtime = new Runtime { RethrowHookExceptions = true, Log = new Log(_captured) };
     private readonly List<string> _calls = [];
 
     private void Tick(int frames = 1)
@@ -91,15 +95,13 @@ public class SceneTests
     [Fact]
     public void Unknown_scenes_are_reported_and_nothing_changes()
     {
-        var reports = new List<string>();
-        _runtime.Report = (_, m) => reports.Add(m);
         RegisterRecorded("a");
         _runtime.Scenes.LoadNow("a");
         Assert.Null(_runtime.Scenes.LoadSceneAsync("nowhere"));
         _runtime.Scenes.LoadScene(7);
         Tick();
         Assert.Equal("a", _runtime.Scenes.ActiveSceneName);
-        Assert.Equal(2, reports.Count);
+        Assert.Equal(2, _captured.Count(LogLevel.Error));
     }
 
     private sealed class Authored : Behaviour

@@ -74,12 +74,10 @@ public class SchedulingTests
     [Fact]
     public void Invoking_an_operation_that_does_not_exist_is_reported()
     {
-        var reports = new List<string>();
-        _world.Runtime.Report = (_, m) => reports.Add(m);
         var host = _world.Add<Host>();
         host.Invoke("Nope", 0f);
         Assert.False(host.IsInvoking());
-        Assert.Single(reports);
+        Assert.Single(_world.Captured.Entries);
     }
 
     [Theory]

@@ -1,0 +1,71 @@
+using Corvask.Engine;
+using Corvask.Engine.Logging;
+using Corvask.Engine.Randomness;
+using Corvask.Engine.Resources;
+using Corvask.Engine.Storage;
+
+namespace Brimvale.Hosting;
+
+/// <summary>
+/// A runtime with the game's services attached: the data folder, the log, the key-value store
+/// (saved at the end of every frame that changed it, and on close), the content store, the seeded
+/// random source and the scene list.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private GameSession(Runtime runtime, DataFolder folder)
+    {
+        Runtime = runtime;
+        DataFolder = folder;
+    }
+
+    /// <summary>The running game.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>Where saves and logs live.</summary>
+    public DataFolder DataFolder { get; }
+
+    /// <summary>Opens the data folder and attaches the services; null (after one message) when the folder is unusable.</summary>
+    public static GameSession? Open(LaunchOptions options, TextWriter error)
+    {
+        var folder = new DataFolder(options.DataDir, SystemEnvironment.Instance);
+        try
+        {
+            folder.EnsureExists();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"error: the data folder {folder.Path} cannot be created ({e.Message}). Choose another with --data-dir.");
+            return null;
+        }
+
+        var log = Log.CreateDefault(folder.Path);
+        var runtime = new Runtime { Log = log, Random = new RandomSource(options.Seed) };
+        runtime.Store = new KeyValueStore(folder, log);
+        runtime.Resources = new ResourceStore(ResourceStore.DefaultRootPath, log);
+        runtime.AddSystem(FramePhase.EndOfFrame, new StoreAutosave(runtime.Store));
+        SceneList.Register(runtime);
+        return new GameSession(runtime, folder);
+    }
+
+    /// <summary>Loads the first scene: the one asked for, else the boot scene. False (after one message) for an unknown scene.</summary>
+    public bool Start(string? sceneName, TextWriter error)
+    {
+        var name = sceneName ?? SceneList.Boot;
+        if (Runtime.Scenes.IndexOf(name) < 0)
+        {
+            var known = string.Join(", ", Enumerable.Range(0, Runtime.Scenes.Count).Select(Runtime.Scenes.GetName));
+            error.WriteLine($"error: there is no scene named '{name}'. Scenes: {known}.");
+            return false;
+        }
+        Runtime.Scenes.LoadNow(name);
+        return true;
+    }
+
+    /// <summary>Saves what is unsaved and closes the log.</summary>
+    public void Dispose()
+    {
+        Runtime.Store.Save();
+        Runtime.Log.Dispose();
+    }
+}

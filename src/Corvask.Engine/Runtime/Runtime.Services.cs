@@ -1,0 +1,47 @@
+using Corvask.Engine.Logging;
+using Corvask.Engine.Randomness;
+using Corvask.Engine.Resources;
+using Corvask.Engine.Storage;
+
+namespace Corvask.Engine;
+
+public sealed partial class Runtime
+{
+    private KeyValueStore? _store;
+    private ResourceStore? _resources;
+
+    /// <summary>The engine's log; standard error until the host attaches the game's log.</summary>
+    public Log Log { get; set; } = new(new StandardErrorSink());
+
+    /// <summary>The game's random source (seed 0 unless the host seeds it).</summary>
+    public RandomSource Random { get; set; } = new(0);
+
+    /// <summary>The persistent key-value store; the host attaches it (tests use a temporary folder).</summary>
+    public KeyValueStore Store
+    {
+        get => _store ?? throw new InvalidOperationException("No key-value store is attached to this runtime.");
+        set => _store = value;
+    }
+
+    /// <summary>Whether a key-value store is attached.</summary>
+    public bool HasStore => _store is not null;
+
+    /// <summary>The content store; the host attaches it.</summary>
+    public ResourceStore Resources
+    {
+        get => _resources ?? throw new InvalidOperationException("No resource store is attached to this runtime.");
+        set => _resources = value;
+    }
+
+    internal void ReportError(string message) => Log.Error(message);
+
+    internal void ReportWarning(string message) => Log.Warning(message);
+
+    /// <summary>Reports a hook that threw; false (rethrow) when tests asked for exceptions to propagate.</summary>
+    internal bool ReportHookFailure(Behaviour behaviour, string hook, Exception e)
+    {
+        if (RethrowHookExceptions) return false;
+        ReportError($"{behaviour.GetType().Name}.{hook} on '{behaviour.Name}' failed: {e}");
+        return true;
+    }
+}
