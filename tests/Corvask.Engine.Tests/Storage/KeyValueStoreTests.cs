@@ -232,6 +232,33 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void Reads_and_a_clean_save_allocate_nothing()
+    {
+        // The frame loop reads settings and calls Save every frame; neither may feed the garbage collector.
+        using var fixture = new StoreFixture();
+        var store = fixture.Open();
+        store.SetInt("controllerType", 1);
+        store.SetFloat("steerSpeed", 2.5f);
+        store.SetString("GameVersion", "0.1.0");
+        store.Save();
+        ReadAll(store);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            ReadAll(store);
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        static void ReadAll(Corvask.Engine.Storage.KeyValueStore store)
+        {
+            _ = store.GetInt("controllerType") + store.GetFloat("steerSpeed") + store.GetString("GameVersion").Length
+                + store.GetInt("absent", 3) + (store.HasKey("x") ? 1 : 0) + (store.Save() ? 1 : 0);
+        }
+    }
+
+    [Fact]
     public void Null_keys_and_null_strings_are_refused()
     {
         using var fixture = new StoreFixture();
