@@ -17,6 +17,7 @@ public static class CommandLine
         var frames = new Option<int?>("--frames") { Description = $"Frames to run, then exit (headless default: {DefaultHeadlessFrames}).", HelpName = "N" };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random source (default 0).", HelpName = "N" };
         var frameTime = new Option<double>("--frame-time") { Description = "Seconds per frame of a headless run (default 1/60).", HelpName = "SECONDS", DefaultValueFactory = _ => 1.0 / 60.0 };
+        var report = new Option<string?>("--report") { Description = "Write a JSON report of a headless run to FILE.", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the boot scene.", HelpName = "NAME" };
 
         frames.Validators.Add(r =>
@@ -31,7 +32,7 @@ public static class CommandLine
 
         var root = new RootCommand("Brimvale: an arcade driving game. The car drives itself; you steer.")
         {
-            headless, dataDir, frames, seed, frameTime, scene,
+            headless, dataDir, frames, seed, frameTime, scene, report,
         };
         root.SetAction(parse =>
         {
@@ -43,6 +44,7 @@ public static class CommandLine
                 Seed = parse.GetValue(seed),
                 FrameTime = parse.GetValue(frameTime),
                 Scene = parse.GetValue(scene),
+                ReportPath = parse.GetValue(report),
             };
             return options.Headless ? HeadlessHost.Run(options) : DesktopLauncher.Run(options);
         });

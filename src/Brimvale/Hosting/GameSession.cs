@@ -25,8 +25,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Where saves and logs live.</summary>
     public DataFolder DataFolder { get; }
 
-    /// <summary>Opens the data folder and attaches the services; null (after one message) when the folder is unusable.</summary>
-    public static GameSession? Open(LaunchOptions options, TextWriter error)
+    /// <summary>
+    /// Opens the data folder and attaches the services; null (after one message) when the folder is unusable.
+    /// <paramref name="extraSink"/> hears every message from the first one on (the run report's capture).
+    /// </summary>
+    public static GameSession? Open(LaunchOptions options, TextWriter error, ILogSink? extraSink = null)
     {
         var folder = new DataFolder(options.DataDir, SystemEnvironment.Instance);
         try
@@ -40,6 +43,7 @@ public sealed class GameSession : IDisposable
         }
 
         var log = Log.CreateDefault(folder.Path);
+        if (extraSink is not null) log.AddSink(extraSink);
         var runtime = new Runtime { Log = log, Random = new RandomSource(options.Seed) };
         runtime.Store = new KeyValueStore(folder, log);
         runtime.Resources = new ResourceStore(ResourceStore.DefaultRootPath, log);

@@ -1,16 +1,49 @@
+using Corvask.Engine.Logging;
+
 namespace Brimvale.Hosting;
 
 /// <summary>Runs the game without a window: fixed frame time, deterministic for a seed, no window library touched.</summary>
 public static class HeadlessHost
 {
-    /// <summary>Runs the frames the options ask for; returns the exit code.</summary>
+    /// <summary>Runs the frames the options ask for, writes the report if asked; returns the exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        using var session = GameSession.Open(options, Console.Error);
+        var captured = new LogCapture();
+        using var session = GameSession.Open(options, Console.Error, captured);
         if (session is null) return 2;
         if (!session.Start(options.Scene, Console.Error)) return 2;
+
+        var runtime = session.Runtime;
         var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
-        for (var i = 0; i < frames; i++) session.Runtime.Tick(options.FrameTime);
+        var timer = new FrameTimer(frames, warmupFrames: Math.Min(frames, (int)Math.Ceiling(1.0 / options.FrameTime)));
+        for (var i = 0; i < frames; i++)
+        {
+            timer.Begin();
+            runtime.Tick(options.FrameTime);
+            timer.End();
+        }
+
+        if (options.ReportPath is { } path)
+        {
+            var report = new RunReport
+            {
+                Scene = runtime.Scenes.ActiveSceneName,
+                Seed = options.Seed,
+                SimulatedSeconds = runtime.Time.FrameTimeSinceStart,
+                Errors = [.. captured.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message)],
+                Warnings = [.. captured.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message)],
+            };
+            timer.Fill(report);
+            try
+            {
+                RunReport.Write(path, report);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                runtime.Log.Error($"The run report could not be written to {Path.GetFullPath(path)} ({e.Message}).");
+                return 2;
+            }
+        }
         return 0;
     }
 }

@@ -20,4 +20,7 @@ public sealed record LaunchOptions
 
     /// <summary>The scene to start in; null for the boot scene.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Where a headless run writes its JSON report; null for none.</summary>
+    public string? ReportPath { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Brimvale.Hosting;
 
 namespace Brimvale.Tests.Hosting;
@@ -21,7 +22,8 @@ public sealed class HeadlessRunTests : IDisposable
         var prefs = Path.Combine(_dir, "prefs.json");
         File.WriteAllText(prefs, "{\"res_coin\": {\"type\": \"int\", \"value\": 12");
 
-        Assert.Equal(0, Run("--headless", "--frames", "10", "--data-dir", _dir));
+        var reportPath = Path.Combine(_dir, "report.json");
+        Assert.Equal(0, Run("--headless", "--frames", "10", "--data-dir", _dir, "--report", reportPath));
 
         var damaged = Assert.Single(Directory.GetFiles(_dir, "prefs.json.damaged-*"));
         Assert.StartsWith("{\"res_coin\"", File.ReadAllText(damaged));
@@ -30,6 +32,12 @@ public sealed class HeadlessRunTests : IDisposable
         var warning = Assert.Single(warnings);
         Assert.Contains(prefs, warning);
         Assert.Contains(damaged, warning);
+
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        Assert.Equal(10, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal("boot", report.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(10 / 60.0, report.RootElement.GetProperty("simulatedSeconds").GetDouble(), 6);
+        Assert.Contains(damaged, Assert.Single(report.RootElement.GetProperty("warnings").EnumerateArray()).GetString());
     }
 
     [Fact]
