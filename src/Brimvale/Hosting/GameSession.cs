@@ -44,7 +44,7 @@ public sealed class GameSession : IDisposable
 
         var log = Log.CreateDefault(folder.Path);
         if (extraSink is not null) log.AddSink(extraSink);
-        var runtime = new Runtime { Log = log, Random = new RandomSource(options.Seed) };
+        var runtime = new Runtime { Log = log, Random = new RandomSource(options.Seed), ApplicationVersion = CommandLine.Version };
         runtime.Store = new KeyValueStore(folder, log);
         runtime.Resources = new ResourceStore(ResourceStore.DefaultRootPath, log);
         runtime.AddSystem(FramePhase.EndOfFrame, new StoreAutosave(runtime.Store));

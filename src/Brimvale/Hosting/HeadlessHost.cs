@@ -16,7 +16,7 @@ public static class HeadlessHost
         var runtime = session.Runtime;
         var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
         var timer = new FrameTimer(frames, warmupFrames: Math.Min(frames, (int)Math.Ceiling(1.0 / options.FrameTime)));
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
             timer.Begin();
             runtime.Tick(options.FrameTime);

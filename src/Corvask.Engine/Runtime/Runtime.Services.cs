@@ -33,6 +33,15 @@ public sealed partial class Runtime
         set => _resources = value;
     }
 
+    /// <summary>The application's version string, as the host reports it.</summary>
+    public string ApplicationVersion { get; set; } = "0.0.0";
+
+    /// <summary>Whether something asked the game to end; the host stops after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
     internal void ReportError(string message) => Log.Error(message);
 
     internal void ReportWarning(string message) => Log.Warning(message);
