@@ -66,54 +66,55 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    private protected override void Startup() { }
+    private protected override void Startup()
+    {
+        if (LoopKind == LoopType.Incremental) MarkLoopStart();
+    }
+
+    internal override void MarkLoopStart()
+    {
+        foreach (var entry in _entries) entry.Tween?.MarkLoopStart();
+    }
+
+    internal override void CarryLoopChange()
+    {
+        foreach (var entry in _entries) entry.Tween?.CarryLoopChange();
+    }
 
     private protected override void Render(double position, int loop)
     {
-        var increments = Increments(loop);
         var reversed = LoopKind == LoopType.Yoyo && (loop & 1) == 1;
         var local = reversed ? Duration - position : position;
         if (loop != _renderLoop)
         {
-            BeginLoop(reversed, increments);
+            BeginLoop(reversed);
             _renderLoop = loop;
         }
-        if (local >= _cursor) PlayForward(_cursor, local, increments);
-        else PlayBackward(local, increments);
+        if (local >= _cursor) PlayForward(_cursor, local);
+        else PlayBackward(local);
         _cursor = local;
     }
 
-    internal override void Rewind()
+    private protected override void ShowStartWithoutCallbacks()
     {
-        if (!HasStarted) return;
-        for (var i = _entries.Count - 1; i >= 0; i--)
-        {
-            var child = _entries[i].Tween;
-            if (child is null || !child.IsActive) continue;
-            child.ParentIncrements = 0;
-            child.Rewind();
-        }
-        base.Rewind();
+        RewindChildren();
         _cursor = -1;
         _renderLoop = 0;
     }
 
-    private void BeginLoop(bool reversed, int increments)
+    private void BeginLoop(bool reversed)
     {
         switch (LoopKind)
         {
             case LoopType.Restart:
-                for (var i = _entries.Count - 1; i >= 0; i--)
-                {
-                    var child = _entries[i].Tween;
-                    if (child is null || !child.IsActive) continue;
-                    child.ParentIncrements = increments * child.IncrementUnitsPerRun;
-                    child.Rewind();
-                }
+                RewindChildren();
                 _cursor = -1;
                 break;
             case LoopType.Incremental:
-                // Each child carries on from where the last loop left it, so nothing moves now.
+                // Every value carries on from where the last loop left it: each child's start moves on by
+                // what its value changed over that loop, whichever children changed it.
+                CarryLoopChange();
+                MarkLoopStart();
                 foreach (var entry in _entries) entry.Tween?.ResetProgress();
                 _cursor = -1;
                 break;
@@ -124,7 +125,17 @@ public sealed class Sequence : Tween
         }
     }
 
-    private void PlayForward(double from, double to, int increments)
+    private void RewindChildren()
+    {
+        // Backwards, so that where children share a value the earliest one's start is what remains.
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var child = _entries[i].Tween;
+            if (child is not null && child.IsActive) child.Rewind();
+        }
+    }
+
+    private void PlayForward(double from, double to)
     {
         for (var i = 0; i < _entries.Count; i++)
         {
@@ -137,17 +148,17 @@ public sealed class Sequence : Tween
             {
                 var child = entry.Tween;
                 var local = to - entry.At;
-                if (!child.IsActive || (local < 0 && !child.HasStarted)) continue;
+                // Not reached yet in this pass (a rewound child waits at its start).
+                if (!child.IsActive || local < 0) continue;
                 var clamped = Math.Clamp(local, 0, child.FullDuration);
                 if (child.RenderedPosition == clamped) continue;
-                child.ParentIncrements = increments * child.IncrementUnitsPerRun;
                 child.GoTo(clamped);
             }
             if (!IsActive) return;
         }
     }
 
-    private void PlayBackward(double to, int increments)
+    private void PlayBackward(double to)
     {
         for (var i = _entries.Count - 1; i >= 0; i--)
         {
@@ -155,7 +166,6 @@ public sealed class Sequence : Tween
             if (child is null || !child.IsActive || !child.HasStarted) continue;
             var clamped = Math.Clamp(to - _entries[i].At, 0, child.FullDuration);
             if (child.RenderedPosition == clamped) continue;
-            child.ParentIncrements = increments * child.IncrementUnitsPerRun;
             child.GoTo(clamped);
             if (!IsActive) return;
         }

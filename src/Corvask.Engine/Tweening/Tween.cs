@@ -74,23 +74,12 @@ public abstract class Tween
     internal Action? CompleteCallback;
     internal Action? KillCallback;
 
-    /// <summary>Loops of the enclosing sequences, counted in units of this tween's change (incremental sequences).</summary>
-    internal int ParentIncrements;
-
     internal bool HasStarted => _started;
 
     internal double RenderedPosition => _position;
 
     /// <summary>The whole timeline: delay plus all loops; infinite for endless loops.</summary>
     internal double FullDuration => Loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * Loops;
-
-    /// <summary>How far one full run (all loops) moves the end value on, in units of one loop's change.</summary>
-    internal int IncrementUnitsPerRun => LoopKind switch
-    {
-        LoopType.Incremental => Math.Max(Loops, 1),
-        LoopType.Yoyo => Math.Max(Loops, 1) % 2,
-        _ => 1,
-    };
 
     /// <summary>Pauses the tween where it is.</summary>
     public void Pause() => Paused = true;
@@ -213,12 +202,18 @@ public abstract class Tween
     }
 
     /// <summary>Puts a started tween back at the very start without callbacks (sequence restarts, <see cref="Restart"/>).</summary>
-    internal virtual void Rewind()
+    internal void Rewind()
     {
         if (!_started) return;
         ShowStart();
         _position = -1;
     }
+
+    /// <summary>Notes the animated value as an incremental sequence begins a loop.</summary>
+    internal virtual void MarkLoopStart() { }
+
+    /// <summary>Moves the start on by what the value changed since <see cref="MarkLoopStart"/> (incremental sequences).</summary>
+    internal virtual void CarryLoopChange() { }
 
     /// <summary>Forgets how far it had got without touching the target, so that a sequence can play it again.</summary>
     internal void ResetProgress()
@@ -244,14 +239,17 @@ public abstract class Tween
     }
 
     /// <summary>How many whole changes the start value has moved on by at <paramref name="loop"/> (incremental loops).</summary>
-    private protected int Increments(int loop) => ParentIncrements + (LoopKind == LoopType.Incremental ? loop : 0);
+    private protected int Increments(int loop) => LoopKind == LoopType.Incremental ? loop : 0;
 
     private void ShowStart()
     {
         _loop = 0;
         _completed = false;
-        Render(0, 0);
+        ShowStartWithoutCallbacks();
     }
+
+    /// <summary>Shows the start of the first loop; callbacks are not fired on the way back.</summary>
+    private protected virtual void ShowStartWithoutCallbacks() => Render(0, 0);
 
     private (int Loop, double Position, bool Complete) Locate(double q)
     {

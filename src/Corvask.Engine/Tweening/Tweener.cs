@@ -9,6 +9,8 @@ public abstract class Tweener<T> : Tween where T : struct
 {
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;
+    private T _base;          // the start, moved on by the loops of incremental sequences
+    private T _loopStartValue;
 
     private protected Tweener(TweenEngine engine, Func<T> getter, Action<T> setter, T endValue, float duration) : base(engine)
     {
@@ -30,6 +32,7 @@ public abstract class Tweener<T> : Tween where T : struct
     private protected override void Startup()
     {
         StartValue = _getter();
+        _base = StartValue;
         Change = ComputeChange(StartValue, EndValue);
         if (!SpeedBased) return;
         // A speed-based tween's duration was given as units per second.
@@ -39,7 +42,17 @@ public abstract class Tweener<T> : Tween where T : struct
     }
 
     private protected override void Render(double position, int loop) =>
-        _setter(Evaluate(StartValue, Change, Increments(loop) + EasedFraction(position, loop)));
+        _setter(Evaluate(_base, Change, Increments(loop) + EasedFraction(position, loop)));
+
+    internal override void MarkLoopStart()
+    {
+        if (IsActive && !IsTargetGone()) _loopStartValue = _getter();
+    }
+
+    internal override void CarryLoopChange()
+    {
+        if (HasStarted && IsActive && !IsTargetGone()) _base = Evaluate(_base, Subtract(_getter(), _loopStartValue), 1f);
+    }
 
     /// <summary>The change over one loop from the start and the given end value.</summary>
     private protected virtual T ComputeChange(T start, T endValue) => Relative ? endValue : Subtract(endValue, start);
