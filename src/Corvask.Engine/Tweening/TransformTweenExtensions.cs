@@ -76,7 +76,7 @@ public static class TransformTweenExtensions
     public static Tweener<float> DOScaleZ(this Transform transform, float endValue, float duration) =>
         Float(transform, () => transform.LocalScale.Z, v => transform.LocalScale = transform.LocalScale with { Z = v }, endValue, duration);
 
-    /// <summary>Kills every tween whose target is this transform; returns how many.</summary>
+    /// <summary>Kills every tween whose target is this transform (those placed in a sequence stay with it); returns how many.</summary>
     public static int DOKill(this Transform transform, bool complete = false) =>
         TweenEngine.AttachTo(transform.Runtime).Kill(transform, complete);
 

@@ -23,6 +23,7 @@ public static class TweenSettingsExtensions
     /// <summary>Waits <paramref name="seconds"/> before the first loop (only once, not before every loop).</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
+        if (IsPlaced(tween, "delay")) return tween;
         if (!tween.HasStarted) tween.Delay = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
         return tween;
     }
@@ -30,8 +31,8 @@ public static class TweenSettingsExtensions
     /// <summary>Plays <paramref name="loops"/> times (-1 for ever) in the given way.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
-        if (tween.HasStarted) return tween;
-        tween.Loops = loops < 0 ? (tween.Parent is null ? -1 : 1) : Math.Max(1, loops);
+        if (tween.HasStarted || IsPlaced(tween, "loops")) return tween;
+        tween.Loops = loops < 0 ? -1 : Math.Max(1, loops);
         tween.LoopKind = loopType;
         return tween;
     }
@@ -119,5 +120,13 @@ public static class TweenSettingsExtensions
     {
         tween.KillCallback = callback;
         return tween;
+    }
+
+    /// <summary>A placed tween's length is already part of its sequence's timeline; changing it there would tear the timeline.</summary>
+    private static bool IsPlaced(Tween tween, string setting)
+    {
+        if (tween.Parent is null) return false;
+        tween.Engine.Runtime.ReportWarning($"A tween's {setting} cannot change once it is in a sequence; set it before Append, Join or Insert.");
+        return true;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvask.Engine.Tweening;
 
 namespace Corvask.Engine.Tests.Tweening;
@@ -93,6 +94,33 @@ public sealed class SequenceTests
         Assert.Equal(endX, t.Position.X, 4);
         Assert.Equal(callbacksFired, calls);
         Assert.False(sequence.IsActive);
+    }
+
+    [Fact]
+    public void A_nested_sequence_plays_in_place_and_restarts_with_its_parent()
+    {
+        var world = new TweenWorld();
+        var t = world.NewTransform();
+        var innerDone = 0;
+        var inner = world.Engine.Sequence()
+            .Append(t.DOMoveX(1f, 0.5f).SetEase(Ease.Linear))
+            .Append(t.DOMoveY(1f, 0.5f).SetEase(Ease.Linear))
+            .OnComplete(() => innerDone++);
+        world.Engine.Sequence()
+            .Append(inner)
+            .Append(t.DOMoveZ(1f, 0.5f).SetEase(Ease.Linear))
+            .SetLoops(2);
+
+        world.Run(0.75);
+        Assert.True(Vector3.Distance(new(1f, 0.5f, 0f), t.Position) < 1e-3f, $"{t.Position}");
+        world.Run(1.0);
+        // A quarter into the second loop: everything back at the start, then x on its way again.
+        Assert.Equal(0.5f, t.Position.X, 2);
+        Assert.Equal(0f, t.Position.Y, 4);
+        Assert.Equal(0f, t.Position.Z, 4);
+        world.Run(1.5);
+        Assert.Equal(Vector3.One, t.Position);
+        Assert.Equal(2, innerDone);
     }
 
     [Fact]
