@@ -5,7 +5,8 @@ namespace Corvask.Engine.Tweening;
 /// <summary>
 /// Moves a transform along a <see cref="CatmullRomPath"/> that starts where the transform is when the
 /// tween begins and then passes through the given waypoints, at an even speed shaped by the ease.
-/// With <see cref="SetLookAt"/> it also turns to face along the path.
+/// With <see cref="SetLookAt"/> it also turns to face the way it moves along the path. Incremental loops
+/// carry the whole path on by its start-to-end offset.
 /// </summary>
 public sealed class PathTween : Tween
 {
@@ -65,6 +66,8 @@ public sealed class PathTween : Tween
             ? path.Evaluate(f + _lookAhead) - path.Evaluate(f)
             : path.Evaluate(1f) - path.Evaluate(1f - _lookAhead);
         if (direction.LengthSquared() < 1e-12f) return;
+        // Coming back on a yoyo loop: face the way it now moves.
+        if (LoopKind == LoopType.Yoyo && (loop & 1) == 1) direction = -direction;
         var rotation = Rotation.LookRotation(direction, _up);
         if (_local) _transform.LocalRotation = rotation;
         else _transform.Rotation = rotation;

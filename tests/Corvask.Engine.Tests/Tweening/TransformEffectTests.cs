@@ -129,6 +129,25 @@ public sealed class TransformEffectTests
     }
 
     [Fact]
+    public void A_yoyo_path_faces_the_way_it_moves_on_the_way_back()
+    {
+        var world = new TweenWorld();
+        var t = world.NewTransform();
+        t.DOPath([new(0f, 0f, 10f), new(10f, 0f, 10f)], 1f).SetLookAt(0.01f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        world.Run(1.2);
+        var previous = t.Position;
+        var worstAlignment = 1f;
+
+        world.Run(0.5, () =>
+        {
+            worstAlignment = MathF.Min(worstAlignment, Vector3.Dot(Vector3.Normalize(t.Position - previous), t.Forward));
+            previous = t.Position;
+        });
+
+        Assert.True(worstAlignment > 0.9f, $"facing off the path: {worstAlignment}");
+    }
+
+    [Fact]
     public void A_relative_speed_based_path_starts_from_the_transform()
     {
         var world = new TweenWorld();
