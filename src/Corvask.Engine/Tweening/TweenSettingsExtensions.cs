@@ -44,6 +44,16 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
+    /// <summary>
+    /// Plays from the given end value to the current one: the value jumps there at once (with
+    /// <paramref name="isRelative"/>, to the current value plus the given one) and tweens back.
+    /// </summary>
+    public static Tweener<TValue> From<TValue>(this Tweener<TValue> tween, bool isRelative = false) where TValue : struct
+    {
+        tween.MakeFrom(isRelative);
+        return tween;
+    }
+
     /// <summary>Reads the duration as a speed in units (metres, degrees) per second. Ignored inside a sequence.</summary>
     public static T SetSpeedBased<T>(this T tween, bool speedBased = true) where T : Tween
     {

@@ -24,10 +24,21 @@ public abstract class Tweener<T> : Tween where T : struct
     public T StartValue { get; private set; }
 
     /// <summary>The end value as given (for a relative tween, the offset from the start).</summary>
-    public T EndValue { get; }
+    public T EndValue { get; private set; }
 
     /// <summary>The change from start to end over one loop.</summary>
     public T Change { get; private set; }
+
+    /// <summary>Turns the tween round: the value jumps to the given end value now and tweens back to where it is.</summary>
+    internal void MakeFrom(bool relative)
+    {
+        if (HasStarted || IsTargetGone()) return;
+        var current = _getter();
+        var from = relative ? Evaluate(current, EndValue, 1f) : EndValue;
+        EndValue = current;
+        Relative = false;
+        _setter(from);
+    }
 
     private protected override void Startup()
     {

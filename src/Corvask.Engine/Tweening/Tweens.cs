@@ -14,7 +14,7 @@ namespace Corvask.Engine.Tweening;
 /// <item>Configure them fluently: <c>SetEase</c> (default <see cref="Ease.OutQuad"/>), <c>SetDelay</c>,
 /// <c>SetLoops</c> (count or -1, <see cref="LoopType"/>), <c>SetRelative</c>, <c>SetSpeedBased</c>,
 /// <c>SetUpdate(isIndependentUpdate)</c>, <c>SetId</c>, <c>SetTarget</c>, <c>SetLink</c>,
-/// <c>SetAutoKill</c>, <c>OnStart</c>, <c>OnUpdate</c>, <c>OnStepComplete</c>, <c>OnComplete</c>,
+/// <c>SetAutoKill</c>, <c>From</c>, <c>OnStart</c>, <c>OnUpdate</c>, <c>OnStepComplete</c>, <c>OnComplete</c>,
 /// <c>OnKill</c>.</item>
 /// <item>Control them: <see cref="Tween.Kill"/>, <see cref="Tween.Complete"/>, <see cref="Tween.Pause"/>,
 /// <see cref="Tween.Play"/>, <see cref="Tween.Restart"/>, <see cref="Tween.IsActive"/>, and by target or id

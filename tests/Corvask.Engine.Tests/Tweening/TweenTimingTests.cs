@@ -116,6 +116,23 @@ public sealed class TweenTimingTests
         Assert.Equal(1f, t.Forward.Z, 3);
     }
 
+    [Theory]
+    [InlineData(false, 5f, 3f)]
+    [InlineData(true, 3f, 2f)]
+    public void From_jumps_to_the_given_value_at_once_and_tweens_back(bool isRelative, float now, float halfway)
+    {
+        var world = new TweenWorld();
+        var t = world.NewTransform();
+        t.Position = new(1f, 0f, 0f);
+        t.DOMoveX(isRelative ? 2f : 5f, 1f).From(isRelative).SetEase(Ease.Linear);
+
+        Assert.Equal(now, t.Position.X);
+        world.Run(0.5);
+        Assert.Equal(halfway, t.Position.X, 2);
+        world.Run(0.55);
+        Assert.Equal(1f, t.Position.X);
+    }
+
     [Fact]
     public void Rotations_reach_their_end()
     {
