@@ -61,7 +61,7 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
-    /// <summary>With <paramref name="isIndependentUpdate"/> the tween runs in real time, unaffected by the time scale.</summary>
+    /// <summary>With <paramref name="isIndependentUpdate"/> the tween runs in real time, unaffected by the time scale (in a sequence, the sequence's setting counts).</summary>
     public static T SetUpdate<T>(this T tween, bool isIndependentUpdate) where T : Tween
     {
         tween.IndependentUpdate = isIndependentUpdate;
