@@ -3,6 +3,7 @@ using Corvask.Engine.Logging;
 using Corvask.Engine.Randomness;
 using Corvask.Engine.Resources;
 using Corvask.Engine.Storage;
+using Corvask.Engine.Tweening;
 
 namespace Brimvale.Hosting;
 
@@ -47,6 +48,7 @@ public sealed class GameSession : IDisposable
         var runtime = new Runtime { Log = log, Random = new RandomSource(options.Seed), ApplicationVersion = CommandLine.Version };
         runtime.Store = new KeyValueStore(folder, log);
         runtime.Resources = new ResourceStore(ResourceStore.DefaultRootPath, log);
+        TweenEngine.AttachTo(runtime);
         runtime.AddSystem(FramePhase.EndOfFrame, new StoreAutosave(runtime.Store));
         SceneList.Register(runtime);
         return new GameSession(runtime, folder);

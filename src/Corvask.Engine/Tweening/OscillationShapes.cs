@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Engine.Randomness;
 
 namespace Corvask.Engine.Tweening;
 
@@ -28,18 +29,18 @@ internal static class OscillationShapes
     /// roughly opposite the last, turned off that line by up to <paramref name="randomness"/> degrees;
     /// with <paramref name="fadeOut"/> the swings shrink to nothing.
     /// </summary>
-    public static Vector3[] Shake(Vector3 strength, float duration, int vibrato, float randomness, bool fadeOut, Random random)
+    public static Vector3[] Shake(Vector3 strength, float duration, int vibrato, float randomness, bool fadeOut, RandomSource random)
     {
         var swings = SwingCount(duration, vibrato);
         randomness = Math.Clamp(randomness, 0f, 180f);
         var keys = new Vector3[swings + 2];
-        var direction = RandomUnit(random);
+        var direction = random.OnUnitSphere;
         for (var k = 1; k <= swings; k++)
         {
             if (k > 1)
             {
-                var axis = Vector3.Cross(direction, RandomUnit(random));
-                var angle = ((float)random.NextDouble() * 2f - 1f) * randomness;
+                var axis = Vector3.Cross(direction, random.OnUnitSphere);
+                var angle = random.Range(-randomness, randomness);
                 direction = Vector3.Transform(-direction, Rotation.AngleAxis(angle, axis));
             }
             var fade = fadeOut ? (float)(swings - k + 1) / swings : 1f;
@@ -49,14 +50,4 @@ internal static class OscillationShapes
     }
 
     private static int SwingCount(float duration, int vibrato) => Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 1) * Math.Max(duration, 0f)));
-
-    private static Vector3 RandomUnit(Random random)
-    {
-        while (true)
-        {
-            var v = new Vector3((float)random.NextDouble() * 2f - 1f, (float)random.NextDouble() * 2f - 1f, (float)random.NextDouble() * 2f - 1f);
-            var lengthSquared = v.LengthSquared();
-            if (lengthSquared is > 1e-4f and <= 1f) return v / MathF.Sqrt(lengthSquared);
-        }
-    }
 }

@@ -64,7 +64,7 @@ public static class TransformEffectExtensions
         new(TweenEngine.AttachTo(transform.Runtime), transform, waypoints, duration, resolution, local: true);
 
     private static Vector3[] Shake(Transform transform, Vector3 strength, float duration, int vibrato, float randomness, bool fadeOut) =>
-        OscillationShapes.Shake(strength, duration, vibrato, randomness, fadeOut, TweenEngine.AttachTo(transform.Runtime).Random);
+        OscillationShapes.Shake(strength, duration, vibrato, randomness, fadeOut, transform.Runtime.Random);
 
     private static Tween Oscillate(Transform transform, TransformChannel channel, Vector3[] keys, float duration, bool snapping) =>
         new OscillationTweener(TweenEngine.AttachTo(transform.Runtime), transform, channel, keys, duration, snapping);

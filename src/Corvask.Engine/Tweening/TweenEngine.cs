@@ -24,9 +24,6 @@ public sealed class TweenEngine : IRuntimeSystem
     /// <summary>The runtime this engine belongs to.</summary>
     public Runtime Runtime { get; }
 
-    /// <summary>The random source of shakes; replace it with a seeded one for repeatable runs.</summary>
-    public Random Random { get; set; } = new(20_514);
-
     /// <summary>Top-level tweens alive right now (sequences count once, with everything in them).</summary>
     public int ActiveCount
     {

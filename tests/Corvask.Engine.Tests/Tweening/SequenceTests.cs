@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Engine.Logging;
 using Corvask.Engine.Tweening;
 
 namespace Corvask.Engine.Tests.Tweening;
@@ -140,8 +141,8 @@ public sealed class SequenceTests
     public void A_tween_cannot_be_added_once_the_sequence_plays()
     {
         var world = new TweenWorld();
-        var warnings = new List<string>();
-        world.Runtime.Report = (_, message) => warnings.Add(message);
+        var captured = new LogCapture();
+        world.Runtime.Log = new Log(captured);
         var value = 0f;
         var sequence = world.Engine.Sequence().AppendInterval(1f);
         world.Run(0.1);
@@ -149,7 +150,7 @@ public sealed class SequenceTests
         var late = world.Engine.To(() => value, v => value = v, 1f, 0.5f);
         sequence.Append(late);
 
-        Assert.Single(warnings);
+        Assert.Single(captured.Entries);
         Assert.Null(late.Parent);
         Assert.Equal(1f, sequence.Duration);
         world.Run(0.6);

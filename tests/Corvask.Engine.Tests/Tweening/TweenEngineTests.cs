@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Engine.Logging;
 using Corvask.Engine.Tweening;
 
 namespace Corvask.Engine.Tests.Tweening;
@@ -41,16 +42,15 @@ public sealed class TweenEngineTests
     {
         var world = new TweenWorld();
         world.Runtime.RethrowHookExceptions = false;
-        var errors = new List<string>();
-        world.Runtime.Report = (level, message) => errors.Add($"{level}: {message}");
+        var captured = new LogCapture();
+        world.Runtime.Log = new Log(captured);
         var value = 0f;
         var bad = world.Engine.To(() => 0f, _ => { }, 1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
         world.Engine.To(() => value, v => value = v, 1f, 0.5f);
 
         world.Run(0.6);
 
-        Assert.Single(errors);
-        Assert.Contains("boom", errors[0]);
+        Assert.Contains("boom", Assert.Single(captured.Entries).Message);
         Assert.False(bad.IsActive);
         Assert.Equal(1f, value);
     }
