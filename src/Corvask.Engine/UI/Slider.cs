@@ -149,8 +149,8 @@ public sealed class Slider : Selectable, IPointerDragHandler
         if (_handleRect is not null)
         {
             var at = reversed ? 1f - t : t;
-            _handleRect.AnchorMin = vertical ? new Vector2(0f, at) : new Vector2(at, 0f);
-            _handleRect.AnchorMax = vertical ? new Vector2(1f, at) : new Vector2(at, 1f);
+            // The handle keeps its own size, centred across the slider at the value.
+            _handleRect.AnchorMin = _handleRect.AnchorMax = vertical ? new Vector2(0.5f, at) : new Vector2(at, 0.5f);
         }
     }
 }

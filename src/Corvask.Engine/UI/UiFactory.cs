@@ -67,8 +67,7 @@ public static class UiFactory
         var fill = CreateImage(background.RectTransform, "Fill", new Color(0.2f, 0.6f, 1f), Vector2.Zero);
         fill.RaycastTarget = false;
         fill.RectTransform.SizeDelta = Vector2.Zero;
-        var handle = CreateImage(background.RectTransform, "Handle", Color.White, new Vector2(48, 0), SpriteShapes.Disc());
-        handle.RectTransform.SizeDelta = new Vector2(48, 16);
+        var handle = CreateImage(background.RectTransform, "Handle", Color.White, new Vector2(56, 56), SpriteShapes.Disc());
         slider.TargetGraphic = handle;
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;

@@ -13,7 +13,7 @@ public static class UiGallery
         root.OffsetMin = new Vector2(40, 40);
         root.OffsetMax = new Vector2(-40, -40);
         var grid = root.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(440, 200);
+        grid.CellSize = new Vector2(420, 180);
         grid.Spacing = new Vector2(30, 30);
 
         var title = UiFactory.CreateText(root, "Title", "UI gallery", 48, Vector2.Zero);
@@ -25,7 +25,8 @@ public static class UiGallery
         shadowed.ShadowOffset = new Vector2(3, -3);
 
         UiFactory.CreateImage(root, "Colour image", new Color(0.2f, 0.7f, 0.3f, 0.9f), Vector2.Zero);
-        UiFactory.CreateImage(root, "Picture", Color.White, Vector2.Zero, SpriteShapes.Ring(128));
+        var pictureCell = UiFactory.CreateRect(root, "Picture cell", Vector2.Zero);
+        UiFactory.CreateImage(pictureCell, "Picture", Color.White, new Vector2(160, 160), SpriteShapes.Ring(128));
 
         AddFilled(root, "Horizontal fill", FillMethod.Horizontal, 0.7f, new Color(1f, 0.5f, 0.1f));
         AddFilled(root, "Vertical fill", FillMethod.Vertical, 0.4f, new Color(0.3f, 0.5f, 1f));
