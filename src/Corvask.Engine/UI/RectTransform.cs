@@ -5,8 +5,9 @@ namespace Corvask.Engine.UI;
 /// <summary>
 /// Places a UI element inside its parent's rectangle: anchors (fractions of the parent's rectangle),
 /// a pivot (fraction of its own), a position of the pivot relative to the anchors and a size added to
-/// the anchors' span. Rotation (about Z) and scale come from the object's <see cref="Transform"/>, so
-/// tweens that rotate, scale or shake a transform work on UI too. Canvas units, Y up.
+/// the anchors' span. Rotation (about Z), scale and an extra offset (its local X and Y) come from the
+/// object's <see cref="Transform"/>, so tweens that move, rotate, scale or shake a transform work on UI
+/// too. Canvas units, Y up.
 /// The layout is worked out by the UI system each frame (and before drawing); the read-only results
 /// below are as of the last layout.
 /// </summary>
@@ -138,10 +139,12 @@ public sealed class RectTransform : Component
         var anchorLow = p.PointAt(_anchorMin);
         var anchorHigh = p.PointAt(_anchorMax);
         var size = anchorHigh - anchorLow + SizeDelta;
-        var pivotInParent = Vector2.Lerp(anchorLow, anchorHigh, _pivot) + AnchoredPosition;
+        var t = Transform;
+        // The transform's own offset adds on, so transform tweens (moves, shakes, punches) work on UI too.
+        var offset = t.LocalPosition;
+        var pivotInParent = Vector2.Lerp(anchorLow, anchorHigh, _pivot) + AnchoredPosition + new Vector2(offset.X, offset.Y);
         Rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
 
-        var t = Transform;
         var scale = t.LocalScale;
         var q = t.LocalRotation;
         // Only the turn about Z matters on a flat canvas.

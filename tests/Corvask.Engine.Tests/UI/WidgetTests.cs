@@ -167,6 +167,11 @@ public class WidgetTests
         _ui.Tick();
         Assert.True(image.RectTransform.ContainsScreenPoint(new Vector2(790, 300))); // 200 wide now
         Assert.False(image.RectTransform.ContainsScreenPoint(new Vector2(100, 100)));
+
+        // A transform-level move (what a shake or punch tween drives) adds to the anchored position.
+        image.Transform.LocalPosition = new Vector3(-50, 20, 0);
+        _ui.Tick();
+        Assert.Equal(new Vector2(650, 320), image.RectTransform.ScreenPivot);
     }
 
     private void PressKey(Key key)
