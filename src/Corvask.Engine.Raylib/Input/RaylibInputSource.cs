@@ -1,9 +1,9 @@
 using System.Numerics;
 using Corvask.Engine.Input;
-using RL = Raylib_cs.Raylib;
-using RayKey = Raylib_cs.KeyboardKey;
-using RayButton = Raylib_cs.GamepadButton;
 using RayAxis = Raylib_cs.GamepadAxis;
+using RayButton = Raylib_cs.GamepadButton;
+using RayKey = Raylib_cs.KeyboardKey;
+using RL = Raylib_cs.Raylib;
 
 namespace Corvask.Engine.Raylib.Input;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Corvask.Engine.UI;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using EngineColor = Corvask.Engine.Color;
-using RayColor = Raylib_cs.Color;
 using Image = Corvask.Engine.UI.Image;
+using RayColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Corvask.Engine.Raylib.UI;
 
