@@ -20,6 +20,7 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
     private readonly SpriteTextures _textures;
     private readonly Utf8TextCache _texts = new();
     private readonly Vector2[] _points = new Vector2[ImageFill.MaxRadialPoints];
+    private readonly List<TextLine> _lines = new(8);
     private float _height;
 
     /// <summary>Creates a drawer for <paramref name="runtime"/> with the system UI font (or the built-in one).</summary>
@@ -121,7 +122,8 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
 
     private void DrawText(Text text)
     {
-        if (text.Content.Length == 0) return;
+        var content = text.Content;
+        if (content.Length == 0) return;
         var color = text.DrawColor;
         if (color.A <= 0f) return;
         var rt = text.RectTransform;
@@ -130,34 +132,52 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
         if (scale <= 0f) return;
         var pixelSize = text.FontSize * scale;
         var spacing = Font.Spacing(pixelSize);
-        var bytes = _texts.Get(text, text.Content);
+        var rect = rt.Rect;
+        TextLayout.Break(content, new FontMetrics(Font, pixelSize), text.Wrap ? rect.Width * scale : 0f, _lines);
+
+        // Layout in the element's own units; each line is aligned on its own within the block.
+        var lineStep = text.FontSize * text.LineSpacing;
+        var blockHeight = (_lines.Count - 1) * lineStep + text.FontSize;
+        var f = Text.AlignmentFraction(text.Alignment);
+        var top = rect.Y + (rect.Height - blockHeight) * f.Y + blockHeight;
+        var rotation = -MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
+        var shadowOffset = Vector2.TransformNormal(text.ShadowOffset, m);
+        var shadowColor = Faded(text.ShadowColor, color.A);
+        var outlineColor = Faded(text.OutlineColor, color.A);
+        var outlineWidth = text.OutlineWidth * scale;
+        var mainColor = ToRay(color);
+
+        var bytes = _texts.Get(text, content);
+        var charAt = 0;
+        var byteAt = 0;
         fixed (byte* p = bytes)
         {
-            var utf8 = (sbyte*)p;
-            var size = RL.MeasureTextEx(Font.Font, utf8, pixelSize, spacing) / scale;
-            var rect = rt.Rect;
-            var f = Text.AlignmentFraction(text.Alignment);
-            var topLeft = new Vector2(rect.X + (rect.Width - size.X) * f.X, rect.Y + (rect.Height - size.Y) * f.Y + size.Y);
-            var screen = Vector2.Transform(topLeft, m);
-            var position = new Vector2(screen.X, _height - screen.Y);
-            var rotation = -MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
-            var alpha = color.A;
-            if (text.Shadow)
+            for (var li = 0; li < _lines.Count; li++)
             {
-                var offset = Vector2.TransformNormal(text.ShadowOffset, m);
-                Draw(utf8, position + new Vector2(offset.X, -offset.Y), rotation, pixelSize, spacing, Faded(text.ShadowColor, alpha));
-            }
-            if (text.Outline)
-            {
-                var width = text.OutlineWidth * scale;
-                var outline = Faded(text.OutlineColor, alpha);
-                for (var i = 0; i < 8; i++)
+                var line = _lines[li];
+                byteAt += System.Text.Encoding.UTF8.GetByteCount(content.AsSpan(charAt, line.Start - charAt));
+                charAt = line.Start;
+                var byteEnd = byteAt + System.Text.Encoding.UTF8.GetByteCount(content.AsSpan(line.Start, line.Length));
+                if (line.Length == 0) continue;
+                var left = rect.X + (rect.Width - line.Width / scale) * f.X;
+                var screen = Vector2.Transform(new Vector2(left, top - li * lineStep), m);
+                var position = new Vector2(screen.X, _height - screen.Y);
+                // Draw the line alone by ending the string after it for a moment.
+                var saved = p[byteEnd];
+                p[byteEnd] = 0;
+                var utf8 = (sbyte*)(p + byteAt);
+                if (text.Shadow) Draw(utf8, position + new Vector2(shadowOffset.X, -shadowOffset.Y), rotation, pixelSize, spacing, shadowColor);
+                if (text.Outline)
                 {
-                    var a = i * MathF.PI / 4f;
-                    Draw(utf8, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * width, rotation, pixelSize, spacing, outline);
+                    for (var i = 0; i < 8; i++)
+                    {
+                        var a = i * MathF.PI / 4f;
+                        Draw(utf8, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineWidth, rotation, pixelSize, spacing, outlineColor);
+                    }
                 }
+                Draw(utf8, position, rotation, pixelSize, spacing, mainColor);
+                p[byteEnd] = saved;
             }
-            Draw(utf8, position, rotation, pixelSize, spacing, ToRay(color));
         }
     }
 

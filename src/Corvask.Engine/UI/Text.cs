@@ -4,7 +4,8 @@ namespace Corvask.Engine.UI;
 
 /// <summary>
 /// A text label: a string drawn in the UI font at a size in canvas units, placed in its rectangle by its
-/// alignment, optionally with an outline or a drop shadow so it reads over the 3D view. Lines break at '\n'.
+/// alignment, optionally with an outline or a drop shadow so it reads over the 3D view. Lines break at '\n'
+/// and, with <see cref="Wrap"/>, at spaces to fit the rectangle's width.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -17,8 +18,14 @@ public sealed class Text : Graphic
     /// <summary>Font size in canvas units (the height of a line).</summary>
     public float FontSize { get; set; } = 32f;
 
-    /// <summary>Where the text sits in the rectangle.</summary>
+    /// <summary>Where the text sits in the rectangle; each line is aligned on its own.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Whether lines wider than the rectangle break at spaces.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>Distance between the tops of two lines, as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1.15f;
 
     /// <summary>Whether to draw an outline around the glyphs.</summary>
     public bool Outline { get; set; }

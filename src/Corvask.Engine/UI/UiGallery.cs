@@ -24,6 +24,11 @@ public static class UiGallery
         shadowed.Shadow = true;
         shadowed.ShadowOffset = new Vector2(3, -3);
 
+        var wrapped = UiFactory.CreateText(root, "Wrapped text", "Long labels wrap at spaces,\nand every line keeps its alignment.", 30, Vector2.Zero);
+        wrapped.Wrap = true;
+        wrapped.Outline = true;
+        wrapped.OutlineWidth = 1.5f;
+
         UiFactory.CreateImage(root, "Colour image", new Color(0.2f, 0.7f, 0.3f, 0.9f), Vector2.Zero);
         var pictureCell = UiFactory.CreateRect(root, "Picture cell", Vector2.Zero);
         UiFactory.CreateImage(pictureCell, "Picture", Color.White, new Vector2(160, 160), SpriteShapes.Ring(128));
