@@ -73,7 +73,7 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
         var color = ToRay(image.DrawColor);
         if (color.A == 0) return;
         var rt = image.RectTransform;
-        var rect = rt.Rect;
+        var rect = image.DrawnRect(rt.Rect);
         var m = rt.LocalToScreen;
         var texture = _textures.TextureId(image.Sprite);
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)

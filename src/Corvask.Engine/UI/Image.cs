@@ -26,4 +26,17 @@ public sealed class Image : Graphic
 
     /// <summary>Whether a radial fill sweeps clockwise.</summary>
     public bool FillClockwise { get; set; } = true;
+
+    /// <summary>Whether the picture keeps its proportions, centred in the rectangle, instead of stretching.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>The part of a rectangle the picture covers: all of it, or the centred largest part of the picture's shape.</summary>
+    public Rect DrawnRect(Rect rect)
+    {
+        if (!PreserveAspect || Sprite is not { Width: > 0, Height: > 0 } sprite || rect.Width <= 0f || rect.Height <= 0f) return rect;
+        var aspect = (float)sprite.Width / sprite.Height;
+        var w = MathF.Min(rect.Width, rect.Height * aspect);
+        var h = w / aspect;
+        return new Rect(rect.X + (rect.Width - w) * 0.5f, rect.Y + (rect.Height - h) * 0.5f, w, h);
+    }
 }

@@ -31,7 +31,9 @@ public static class UiGallery
 
         UiFactory.CreateImage(root, "Colour image", new Color(0.2f, 0.7f, 0.3f, 0.9f), Vector2.Zero);
         var pictureCell = UiFactory.CreateRect(root, "Picture cell", Vector2.Zero);
-        UiFactory.CreateImage(pictureCell, "Picture", Color.White, new Vector2(160, 160), SpriteShapes.Ring(128));
+        var picture = UiFactory.CreateImage(pictureCell, "Picture", Color.White, Vector2.Zero, SpriteShapes.Ring(128));
+        picture.RectTransform.StretchToParent();
+        picture.PreserveAspect = true;
 
         AddFilled(root, "Horizontal fill", FillMethod.Horizontal, 0.7f, new Color(1f, 0.5f, 0.1f));
         AddFilled(root, "Vertical fill", FillMethod.Vertical, 0.4f, new Color(0.3f, 0.5f, 1f));

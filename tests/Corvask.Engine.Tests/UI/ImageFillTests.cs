@@ -71,6 +71,18 @@ public class ImageFillTests
         Assert.Equal(0f, image.FillAmount);
     }
 
+    [Theory]
+    [InlineData(false, 0f, 0f, 200f, 100f)]
+    [InlineData(true, 75f, 0f, 50f, 100f)]
+    public void Preserved_aspect_centres_the_picture_in_its_shape(bool preserve, float x, float y, float w, float h)
+    {
+        var ui = new UiFixture();
+        var image = ui.ImageAt("Tall picture", 100, 100);
+        image.Sprite = Sprite.FromPixels("tall", 1, 2, new byte[8]);
+        image.PreserveAspect = preserve;
+        Assert.Equal(new Rect(x, y, w, h), image.DrawnRect(Box));
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, 3);
