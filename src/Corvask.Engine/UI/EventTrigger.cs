@@ -1,0 +1,35 @@
+namespace Corvask.Engine.UI;
+
+/// <summary>Turns the pointer events routed to its object into listener lists that game code subscribes to.</summary>
+public sealed class EventTrigger : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
+{
+    /// <summary>The pointer went down on the object.</summary>
+    public UiEvent<PointerEventData> PointerDown { get; } = new();
+
+    /// <summary>The pointer that went down on the object was released.</summary>
+    public UiEvent<PointerEventData> PointerUp { get; } = new();
+
+    /// <summary>The pointer moved onto the object.</summary>
+    public UiEvent<PointerEventData> PointerEnter { get; } = new();
+
+    /// <summary>The pointer left the object.</summary>
+    public UiEvent<PointerEventData> PointerExit { get; } = new();
+
+    /// <summary>The pointer went down and up on the object.</summary>
+    public UiEvent<PointerEventData> PointerClick { get; } = new();
+
+    /// <inheritdoc />
+    public void OnPointerDown(PointerEventData eventData) => PointerDown.Invoke(eventData);
+
+    /// <inheritdoc />
+    public void OnPointerUp(PointerEventData eventData) => PointerUp.Invoke(eventData);
+
+    /// <inheritdoc />
+    public void OnPointerEnter(PointerEventData eventData) => PointerEnter.Invoke(eventData);
+
+    /// <inheritdoc />
+    public void OnPointerExit(PointerEventData eventData) => PointerExit.Invoke(eventData);
+
+    /// <inheritdoc />
+    public void OnPointerClick(PointerEventData eventData) => PointerClick.Invoke(eventData);
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Corvask.Engine.Input;
+
+namespace Corvask.Engine.UI;
+
+/// <summary>
+/// The UI of one runtime. At <see cref="FramePhase.PollInput"/>, right after the input system has polled
+/// (it is plugged in after it), it lays the canvases out for the current screen size, routes the primary
+/// pointer to the top-most graphic, runs the widgets' per-frame work (typing, the steering wheel) and
+/// re-reads the input axes, so behaviours see this frame's UI state in every hook. The backend's drawer
+/// lays out again before drawing (<see cref="Layout"/>), so tweened moves of the frame are drawn.
+/// </summary>
+public sealed class UiSystem : IRuntimeSystem
+{
+    private static readonly ConditionalWeakTable<Runtime, UiSystem> s_perRuntime = new();
+
+    private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _rootCanvases = [];
+    private readonly List<Graphic> _drawList = new(256);
+    private readonly List<IUiFrameHandler?> _frameHandlers = [];
+    private readonly PointerRouter _router;
+    private bool _frameHandlersDirty;
+
+    private UiSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        Input = InputSystem.Of(runtime);
+        _router = new PointerRouter(this);
+    }
+
+    /// <summary>The UI of <paramref name="runtime"/>, created and plugged in (after input) on first use.</summary>
+    public static UiSystem Of(Runtime runtime) => s_perRuntime.GetValue(runtime, static r =>
+    {
+        var ui = new UiSystem(r);
+        r.AddSystem(FramePhase.PollInput, ui);
+        return ui;
+    });
+
+    /// <summary>The runtime's input, which feeds the pointer.</summary>
+    public InputSystem Input { get; }
+
+    /// <summary>Every graphic in draw order (bottom first), as of the last layout.</summary>
+    public IReadOnlyList<Graphic> DrawList => _drawList;
+
+    /// <summary>The top-level canvases in draw order, as of the last layout.</summary>
+    public IReadOnlyList<Canvas> Canvases => _rootCanvases;
+
+    /// <summary>The object under the pointer (its top-most hittable graphic's), or null.</summary>
+    public GameObject? Hovered => _router.HoveredObject;
+
+    /// <summary>Whether the pointer is over a hittable graphic (so a tap on the 3D view can be ignored).</summary>
+    public bool IsPointerOverUi => _router.HoveredObject is not null;
+
+    /// <summary>The input field being typed into, or null.</summary>
+    public InputField? FocusedField { get; internal set; }
+
+    /// <summary>The drop-down whose list is open, or null.</summary>
+    public Dropdown? OpenDropdown { get; internal set; }
+
+    /// <summary>Lays out, routes the pointer and runs the widgets; runs at <see cref="FramePhase.PollInput"/>.</summary>
+    public void Run(Time time)
+    {
+        Layout(Input.ScreenSize);
+        _router.Route(Input);
+        for (var i = 0; i < _frameHandlers.Count; i++) _frameHandlers[i]?.UiFrameUpdate(time);
+        if (_frameHandlersDirty)
+        {
+            _frameHandlers.RemoveAll(static h => h is null);
+            _frameHandlersDirty = false;
+        }
+        Input.RefreshAxes();
+    }
+
+    /// <summary>Lays every canvas out for a screen of the given size in pixels and rebuilds the draw list.</summary>
+    public void Layout(Vector2 screenSize)
+    {
+        _drawList.Clear();
+        _rootCanvases.Clear();
+        foreach (var canvas in _canvases)
+            if (canvas.IsActiveAndEnabled && IsRootCanvas(canvas)) InsertBySortOrder(canvas);
+        foreach (var canvas in _rootCanvases)
+        {
+            canvas.LayoutRoot(screenSize);
+            Visit(canvas.GameObject, canvas.RectTransform, 1f, true);
+        }
+    }
+
+    /// <summary>The top-most hittable graphic under a screen point, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        for (var i = _drawList.Count - 1; i >= 0; i--)
+        {
+            var g = _drawList[i];
+            if (g.IsHittable && g.RectTransform.ContainsScreenPoint(screenPoint)) return g;
+        }
+        return null;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(IUiFrameHandler handler)
+    {
+        if (!_frameHandlers.Contains(handler)) _frameHandlers.Add(handler);
+    }
+
+    internal void Unregister(IUiFrameHandler handler)
+    {
+        // Handlers may leave while the list is being run: blank the slot now, compact after the run.
+        var i = _frameHandlers.IndexOf(handler);
+        if (i < 0) return;
+        _frameHandlers[i] = null;
+        _frameHandlersDirty = true;
+    }
+
+    private void InsertBySortOrder(Canvas canvas)
+    {
+        var i = _rootCanvases.Count;
+        while (i > 0 && _rootCanvases[i - 1].SortOrder > canvas.SortOrder) i--;
+        _rootCanvases.Insert(i, canvas);
+    }
+
+    private static bool IsRootCanvas(Canvas canvas)
+    {
+        for (var t = canvas.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return false;
+        return true;
+    }
+
+    private void Visit(GameObject go, RectTransform rect, float alpha, bool raycasts)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
+            {
+                alpha *= Mathf.Clamp01(group.Alpha);
+                raycasts &= group.BlocksRaycasts;
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case GridLayoutGroup { IsActiveAndEnabled: true } grid:
+                    grid.Arrange(rect);
+                    break;
+                case Graphic { IsActiveAndEnabled: true } graphic:
+                    graphic.InheritedAlpha = alpha;
+                    graphic.RaycastBlockedByGroup = !raycasts;
+                    _drawList.Add(graphic);
+                    break;
+            }
+        }
+        var children = go.Transform;
+        for (var i = 0; i < children.ChildCount; i++)
+        {
+            var child = children.GetChild(i).GameObject;
+            if (!child.ActiveInHierarchy) continue;
+            var childRect = child.GetComponent<RectTransform>();
+            if (childRect is null) continue;
+            childRect.LayOut(rect);
+            Visit(child, childRect, alpha, raycasts);
+        }
+    }
+}
