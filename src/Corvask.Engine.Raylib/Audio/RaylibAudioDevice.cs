@@ -1,4 +1,5 @@
 using Corvask.Engine.Audio;
+using Corvask.Engine.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -14,10 +15,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, Stack<Sound>> _spareAliases = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, (AudioClip Clip, Sound Alias)> _voices = [];
-    private readonly Action<LogLevel, string> _report;
+    private readonly Log _log;
     private int _next;
 
-    private RaylibAudioDevice(Action<LogLevel, string> report) => _report = report;
+    private RaylibAudioDevice(Log log) => _log = log;
 
     /// <inheritdoc />
     public bool IsAudible => true;
@@ -26,11 +27,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public int MaxVoices { get; init; } = 32;
 
     /// <summary>Opens the sound card, or returns a silent device when it cannot be opened.</summary>
-    public static IAudioDevice Open(Action<LogLevel, string> report)
+    public static IAudioDevice Open(Log log)
     {
         RL.InitAudioDevice();
-        if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice(report);
-        report(LogLevel.Warning, "No sound device could be opened; the game runs without sound.");
+        if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice(log);
+        log.Warning("No sound device could be opened; the game runs without sound.");
         return new SilentAudioDevice();
     }
 
@@ -125,7 +126,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             // LoadSoundFromWave copies the samples into the sound's own buffer.
             sound = RL.LoadSoundFromWave(wave);
         }
-        if (!RL.IsSoundValid(sound)) _report(LogLevel.Warning, $"The sound '{clip.Name}' could not be loaded; it stays silent.");
+        if (!RL.IsSoundValid(sound)) _log.Warning($"The sound '{clip.Name}' could not be loaded; it stays silent.");
         _clips[clip] = sound;
         return sound;
     }

@@ -1,3 +1,4 @@
+using Corvask.Engine.Logging;
 using Corvask.Engine.UI;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -6,7 +7,7 @@ using RL = Raylib_cs.Raylib;
 namespace Corvask.Engine.Raylib.UI;
 
 /// <summary>GPU copies of UI pictures, uploaded on first use and again when a picture's pixels change.</summary>
-internal sealed unsafe class SpriteTextures(Action<LogLevel, string> report) : IDisposable
+internal sealed unsafe class SpriteTextures(Log log) : IDisposable
 {
     private readonly Dictionary<Sprite, Entry> _textures = new(ReferenceEqualityComparer.Instance);
 
@@ -52,7 +53,7 @@ internal sealed unsafe class SpriteTextures(Action<LogLevel, string> report) : I
         }
         if (!RL.IsTextureValid(texture))
         {
-            report(LogLevel.Error, $"The picture '{sprite.Path ?? sprite.Name}' could not be loaded; it is drawn as a plain rectangle.");
+            log.Error($"The picture '{sprite.Path ?? sprite.Name}' could not be loaded; it is drawn as a plain rectangle.");
             return new Entry(default, Rlgl.GetTextureIdDefault(), sprite.Version, false);
         }
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Engine.Logging;
 using Corvask.Engine.UI;
 using Raylib_cs;
 using EngineColor = Corvask.Engine.Color;
@@ -27,8 +28,8 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
     public UiDrawer(Runtime runtime, UiFont? font = null)
     {
         _runtime = runtime;
-        _textures = new SpriteTextures(runtime.Report);
-        Font = font ?? UiFont.Load(runtime.Report);
+        _textures = new SpriteTextures(runtime.Log);
+        Font = font ?? UiFont.Load(runtime.Log);
     }
 
     /// <summary>The font labels are drawn with.</summary>

@@ -1,3 +1,4 @@
+using Corvask.Engine.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -33,13 +34,13 @@ public sealed unsafe class UiFont : IDisposable
     /// <summary>Gap between glyphs for a size in pixels (the built-in font needs one; outline fonts carry their own).</summary>
     public float Spacing(float pixelSize) => _owned ? 0f : pixelSize / 10f;
 
-    /// <summary>Loads the system font, or falls back to the built-in one and says so through <paramref name="report"/>.</summary>
-    public static UiFont Load(Action<LogLevel, string> report, string? path = null)
+    /// <summary>Loads the system font, or falls back to the built-in one and says so through <paramref name="log"/>.</summary>
+    public static UiFont Load(Log log, string? path = null)
     {
         path ??= FontLocator.Find();
         if (path is null)
         {
-            report(LogLevel.Warning, "No system font found through fontconfig; the UI uses the built-in font.");
+            log.Warning("No system font found through fontconfig; the UI uses the built-in font.");
             return BuiltIn();
         }
         var codepoints = new int[256 - 32];
@@ -47,7 +48,7 @@ public sealed unsafe class UiFont : IDisposable
         var font = RL.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
         if (!RL.IsFontValid(font) || font.GlyphCount == 0)
         {
-            report(LogLevel.Warning, $"The font '{path}' could not be loaded; the UI uses the built-in font.");
+            log.Warning($"The font '{path}' could not be loaded; the UI uses the built-in font.");
             return BuiltIn();
         }
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
