@@ -1,9 +1,12 @@
 using Corvask.Engine;
+using Corvask.Engine.Audio;
+using Corvask.Engine.Input;
 using Corvask.Engine.Logging;
 using Corvask.Engine.Randomness;
 using Corvask.Engine.Resources;
 using Corvask.Engine.Storage;
 using Corvask.Engine.Tweening;
+using Corvask.Engine.UI;
 
 namespace Brimvale.Hosting;
 
@@ -48,6 +51,10 @@ public sealed class GameSession : IDisposable
         var runtime = new Runtime { Log = log, Random = new RandomSource(options.Seed), ApplicationVersion = CommandLine.Version };
         runtime.Store = new KeyValueStore(folder, log);
         runtime.Resources = new ResourceStore(ResourceStore.DefaultRootPath, log);
+        // Input first, then the UI that reads it, so every hook sees this frame's pointer and wheel.
+        runtime.Input();
+        runtime.Ui();
+        runtime.Audio();
         TweenEngine.AttachTo(runtime);
         runtime.AddSystem(FramePhase.EndOfFrame, new StoreAutosave(runtime.Store));
         SceneList.Register(runtime);
