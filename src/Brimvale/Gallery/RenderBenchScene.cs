@@ -32,12 +32,16 @@ public static class RenderBenchScene
         var eye = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         eye.Transform.Position = new Vector3(0f, 8f, -12f);
         eye.Transform.Rotation = Rotation.Euler(18f, 0f, 0f);
-        eye.AddComponent<Camera>().BackgroundColor = settings.FogColor;
+        var camera = eye.AddComponent<Camera>();
+        camera.BackgroundColor = settings.FogColor;
+        // Nothing past the fog's end can be seen, so nothing past it is drawn.
+        camera.FarClipPlane = settings.FogEndDistance + 10f;
         new GameObject("Sun", scene) { Transform = { Rotation = Rotation.Euler(50f, -35f, 0f) } }.AddComponent<DirectionalLight>();
 
         var root = new GameObject("Field", scene);
         GalleryPieces.Piece(scene, "Ground", MeshBuilder.Plane(120f, 200f), new Material(new Color(0.36f, 0.55f, 0.32f), "Grass"), new Vector3(0f, 0f, 90f), root.Transform);
-        Mesh[] meshes = [MeshBuilder.Cube(1f), MeshBuilder.Cylinder(0.5f, 1f, 12), MeshBuilder.Cone(0.5f, 1f, 12), MeshBuilder.Sphere(0.5f, 12, 8)];
+        // Prop-sized detail: the software renderer's vertex work runs on one thread, so triangles count.
+        Mesh[] meshes = [MeshBuilder.Cube(1f), MeshBuilder.Cylinder(0.5f, 1f, 8), MeshBuilder.Cone(0.5f, 1f, 8), MeshBuilder.Sphere(0.5f, 8, 6)];
         Material[] materials =
         [
             new(new Color(0.2f, 0.45f, 0.95f), "Blue"), new(new Color(0.95f, 0.82f, 0.2f), "Yellow"),
@@ -51,6 +55,6 @@ public static class RenderBenchScene
             var piece = GalleryPieces.Piece(scene, "Prop", meshes[i % meshes.Length], materials[(i / 3) % materials.Length], position, root.Transform);
             piece.Transform.Rotation = Rotation.Euler(0f, i * 37f % 360f, 0f);
         }
-        if (merge) StaticBatch.Combine(root);
+        if (merge) StaticBatch.Combine(root, cellSize: 20f);
     }
 }

@@ -29,19 +29,20 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Draw calls issued in the last frame (for the benchmark and tuning).</summary>
     public int DrawCalls { get; set; }
 
-    public void Draw(RenderWorld world, Camera camera)
+    public void Draw(RenderWorld world, Camera camera, Matrix4x4 viewProjection)
     {
         var cameraPosition = camera.Transform.Position;
         var mask = camera.CullingMask;
         var renderers = world.MeshRenderers;
         var transparentCount = 0;
+        var frustum = ViewFrustum.FromMatrix(viewProjection);
         // The view mirrors one axis, so the triangles' fronts reach OpenGL wound the other way round.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFaceFront);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!mask.Contains(r.GameObject.Layer) || r.Mesh is not { } mesh) continue;
+            if (!mask.Contains(r.GameObject.Layer) || r.Mesh is not { } mesh || !IsVisible(frustum, r, mesh)) continue;
             if (r.Material.Transparent)
             {
                 if (transparentCount == _transparent.Length)
@@ -73,6 +74,17 @@ internal sealed unsafe class MeshPass : IDisposable
         }
         Rlgl.EnableDepthMask();
         RestoreCulling();
+    }
+
+    private static bool IsVisible(in ViewFrustum frustum, MeshRenderer renderer, Mesh mesh)
+    {
+        var (center, radius) = mesh.BoundingSphere();
+        var m = renderer.Transform.LocalToWorldMatrix;
+        var scale = MathF.Sqrt(MathF.Max(MathF.Max(
+            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+            m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+            m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
+        return frustum.Intersects(Vector3.Transform(center, m), radius * scale);
     }
 
     // raylib's own 2D drawing, which comes later in the frame, expects back faces culled.

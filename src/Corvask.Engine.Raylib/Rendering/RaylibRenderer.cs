@@ -83,11 +83,13 @@ public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
                 GlNative.ClearDepth();
                 break;
         }
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix((float)w / h)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix((float)w / h);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         SetSceneUniforms(camera.Transform.Position);
-        _meshes.Draw(_world, camera);
+        _meshes.Draw(_world, camera, view * projection);
         _effects.Draw(_world, camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();

@@ -86,6 +86,22 @@ public sealed class Mesh
         Normals = normals;
     }
 
+    /// <summary>A sphere around the vertices (centre of their box, radius to the farthest vertex), cached until the mesh changes.</summary>
+    public (Vector3 Center, float Radius) BoundingSphere()
+    {
+        if (_sphereVersion == Version) return _sphere;
+        var (min, max) = Bounds();
+        var center = (min + max) * 0.5f;
+        var radius = 0f;
+        foreach (var v in _vertices) radius = MathF.Max(radius, Vector3.DistanceSquared(v, center));
+        _sphere = (center, MathF.Sqrt(radius));
+        _sphereVersion = Version;
+        return _sphere;
+    }
+
+    private (Vector3, float) _sphere;
+    private int _sphereVersion = -1;
+
     /// <summary>The smallest and largest corner of the box around the vertices (zero for an empty mesh).</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
     {

@@ -116,7 +116,8 @@ public static class MeshBuilder
             int b0 = 2 * s, t0 = b0 + 1, b1 = b0 + 2, t1 = b0 + 3;
             // Going round by increasing angle turns +Z towards +X; Cross(round, up) points out.
             d.AddTriangle(b0, b1, t1);
-            d.AddTriangle(b0, t1, t0);
+            // A cone's top edge is a single point: the second triangle would have no area.
+            if (topRadius > 0f) d.AddTriangle(b0, t1, t0);
         }
         AddCap(d, -half, bottomRadius, segments, facingUp: false);
         if (topRadius > 0f) AddCap(d, half, topRadius, segments, facingUp: true);

@@ -79,4 +79,30 @@ public sealed class MeshCombinerTests
         Assert.Single(drawn, r => r.Material == stone);
         Assert.Equal(10 * 12, drawn.Single(r => r.Material == wood).Mesh!.TriangleCount);
     }
+
+    [Fact]
+    public void Scenery_merged_while_its_scene_is_built_is_drawn_merged_once_the_scene_wakes()
+    {
+        var runtime = new Runtime { RethrowHookExceptions = true };
+        runtime.Scenes.Register("track", scene =>
+        {
+            var root = new GameObject("Scenery", scene);
+            var stone = new Material(Color.White, "Stone");
+            for (var i = 0; i < 50; i++)
+            {
+                var piece = new GameObject($"Piece {i}", scene);
+                piece.Transform.SetParent(root.Transform);
+                piece.SetActive(i != 0);
+                var renderer = piece.AddComponent<MeshRenderer>();
+                renderer.Mesh = MeshBuilder.Cube(1f);
+                renderer.Material = stone;
+            }
+            StaticBatch.Combine(root);
+        });
+
+        runtime.Scenes.LoadNow("track");
+
+        var drawn = Assert.Single(runtime.World().MeshRenderers);
+        Assert.Equal(49 * 12, drawn.Mesh!.TriangleCount);
+    }
 }
