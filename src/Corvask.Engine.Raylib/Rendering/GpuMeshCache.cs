@@ -1,6 +1,6 @@
 using Corvask.Engine.Rendering;
-using RlMesh = Raylib_cs.Mesh;
 using Rl = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Corvask.Engine.Raylib.Rendering;
 

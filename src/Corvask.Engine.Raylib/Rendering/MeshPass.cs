@@ -2,8 +2,8 @@ using System.Numerics;
 using Corvask.Engine.Rendering;
 using Raylib_cs;
 using Mesh = Corvask.Engine.Rendering.Mesh;
-using RlMaterial = Raylib_cs.Material;
 using Rl = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
 
 namespace Corvask.Engine.Raylib.Rendering;
 
