@@ -20,6 +20,7 @@ public sealed class DesktopWindow
     private readonly DesktopWindowOptions _options;
     private readonly TextWriter _output;
     private readonly TextWriter _errors;
+    private readonly BuiltInCaptureCleanup _builtInCapture = new();
     private string? _capturePath;
     private bool _captureFailed;
 
@@ -82,7 +83,11 @@ public sealed class DesktopWindow
         while (!Rl.WindowShouldClose())
         {
             if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
-            if (Rl.IsKeyPressed(KeyboardKey.F12)) _capturePath = ScreenshotInDataFolder();
+            if (Rl.IsKeyPressed(KeyboardKey.F12))
+            {
+                _capturePath = ScreenshotInDataFolder();
+                _builtInCapture.KeyPressed();
+            }
             var elapsed = _runtime.Time.UnscaledTimeSinceStart;
             if (screenshotPending && elapsed >= _options.ScreenshotAtSeconds)
             {
@@ -97,6 +102,7 @@ public sealed class DesktopWindow
             }
             _runtime.Tick(frames == 0 ? 0 : Rl.GetFrameTime());
             frames++;
+            _builtInCapture.AfterFrame();
             var now = Stopwatch.GetTimestamp();
             if (frames > warmUpFrames) recorder?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             last = now;
