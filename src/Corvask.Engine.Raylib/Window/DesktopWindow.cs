@@ -54,6 +54,11 @@ public sealed class DesktopWindow
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Rl.InitWindow(width, height, _options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            _errors.WriteLine($"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}' (OpenGL 3.3 is needed; on Debian install libgl1-mesa-dri): run with --headless instead.");
+            return NoDisplayExitCode;
+        }
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(160, 160);
         Renderer = new RaylibRenderer(_runtime) { FrameDrawn = OnFrameDrawn };
@@ -80,6 +85,7 @@ public sealed class DesktopWindow
         var appliedFrameRate = -1;
         var frames = 0;
         var last = Stopwatch.GetTimestamp();
+        long allocatedAtStart = 0;
         while (!Rl.WindowShouldClose())
         {
             if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
@@ -104,13 +110,17 @@ public sealed class DesktopWindow
             frames++;
             _builtInCapture.AfterFrame();
             var now = Stopwatch.GetTimestamp();
+            if (frames == warmUpFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             if (frames > warmUpFrames) recorder?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             last = now;
             if (recorder is { IsFull: true }) break;
             if (_options.ExitAfterSeconds is { } exitAfter && _runtime.Time.UnscaledTimeSinceStart >= exitAfter) break;
         }
         if (recorder is not null)
-            _output.WriteLine(recorder.Summary($"Frame times at {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()} ({Renderer?.LastDrawCalls} mesh draw calls)"));
+        {
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+            _output.WriteLine(recorder.Summary($"Frame times at {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()} ({Renderer?.LastDrawCalls} mesh draw calls)") + $", {allocated} bytes allocated");
+        }
         if (screenshotPending)
         {
             _errors.WriteLine($"The run ended before the screenshot time ({_options.ScreenshotAtSeconds} s): '{_options.ScreenshotPath}' was not written.");
