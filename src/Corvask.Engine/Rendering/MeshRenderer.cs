@@ -6,6 +6,7 @@ public sealed class MeshRenderer : Behaviour
     private static readonly Material s_defaultMaterial = new(Color.White, "Default");
     private RenderWorld? _world;
     private MeshFilter? _filter;
+    private Mesh? _mesh;
 
     /// <summary>The material (a shared default white one until set).</summary>
     public Material Material { get; set; } = s_defaultMaterial;
@@ -24,8 +25,6 @@ public sealed class MeshRenderer : Behaviour
         }
         set => _mesh = value;
     }
-
-    private Mesh? _mesh;
 
     /// <summary>Set when a static batch took over this renderer's geometry; the renderer then draws nothing.</summary>
     public bool IsBatched { get; internal set; }

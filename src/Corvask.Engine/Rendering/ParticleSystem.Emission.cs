@@ -6,6 +6,7 @@ public sealed partial class ParticleSystem
 {
     // A small xorshift generator: deterministic per system, no allocation, independent of the game's random source.
     private uint _random = 0x9E3779B9u;
+    private uint _seed;
 
     /// <summary>Seed of the system's own random numbers (same seed, same particles).</summary>
     public uint RandomSeed
@@ -17,8 +18,6 @@ public sealed partial class ParticleSystem
             _random = value == 0 ? 0x9E3779B9u : value;
         }
     }
-
-    private uint _seed;
 
     /// <summary>Emits <paramref name="count"/> particles now (as many as there is room for).</summary>
     public void Emit(int count)

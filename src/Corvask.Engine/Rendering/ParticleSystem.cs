@@ -15,6 +15,7 @@ public sealed partial class ParticleSystem : Behaviour
     private float _cycleTime;
     private float _emissionCarry;
     private bool _playing;
+    private bool _startedOnce;
 
     /// <summary>Length of one emission cycle in seconds.</summary>
     public float Duration { get; set; } = 5f;
@@ -154,8 +155,6 @@ public sealed partial class ParticleSystem : Behaviour
         if (PlayOnAwake && !_startedOnce) Play();
         _startedOnce = true;
     }
-
-    private bool _startedOnce;
 
     /// <inheritdoc />
     protected internal override void OnDisable() => _world?.Remove(this);
