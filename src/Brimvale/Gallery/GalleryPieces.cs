@@ -112,7 +112,7 @@ internal static class GalleryPieces
         sparks.Duration = 2f;
         sparks.StartLifetime = 1.4f;
         sparks.StartSpeed = 4f;
-        sparks.StartSize = 0.16f;
+        sparks.StartSize = 0.3f;
         sparks.ShapeAngle = 18f;
         sparks.GravityModifier = 0.45f;
         sparks.StartColor = new Color(1f, 0.85f, 0.35f);

@@ -8,10 +8,23 @@ namespace Corvask.Engine.Raylib.Rendering;
 /// Draws trails, lines and particles through rlgl's batched immediate mode: they change every frame,
 /// so building them on the CPU and streaming them is cheaper than re-uploading meshes.
 /// </summary>
-internal sealed class EffectsPass
+internal sealed class EffectsPass : IDisposable
 {
     private const int Triangles = 0x0004;
     private readonly RibbonGeometry _ribbon = new();
+
+    // A soft round spot, so that square particle quads read as sparks, dust and smoke.
+    private readonly Texture2D _spot = MakeSpot();
+
+    public void Dispose() => Raylib_cs.Raylib.UnloadTexture(_spot);
+
+    private static Texture2D MakeSpot()
+    {
+        var image = Raylib_cs.Raylib.GenImageGradientRadial(32, 32, 0.25f, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)255), new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)0));
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        return texture;
+    }
 
     public void Draw(RenderWorld world, Camera camera)
     {
@@ -40,7 +53,7 @@ internal sealed class EffectsPass
         for (var i = 0; i < systems.Count; i++)
         {
             if (!mask.Contains(systems[i].GameObject.Layer)) continue;
-            DrawParticles(systems[i], right, up);
+            DrawParticles(systems[i], right, up, _spot.Id);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -68,12 +81,14 @@ internal sealed class EffectsPass
         Rlgl.End();
     }
 
-    private static void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
+    private static void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up, uint texture)
     {
         var particles = system.Particles;
         if (particles.Length == 0) return;
         Rlgl.CheckRenderBatchLimit(particles.Length * 6);
+        // Texture after Begin: rlgl resets a draw's texture when Begin changes the primitive kind.
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texture);
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -85,14 +100,21 @@ internal sealed class EffectsPass
             var p1 = p.Position + r - u;
             var p2 = p.Position + r + u;
             var p3 = p.Position - r + u;
-            Vertex(p0, color);
-            Vertex(p1, color);
-            Vertex(p2, color);
-            Vertex(p0, color);
-            Vertex(p2, color);
-            Vertex(p3, color);
+            Vertex(p0, color, 0f, 0f);
+            Vertex(p1, color, 1f, 0f);
+            Vertex(p2, color, 1f, 1f);
+            Vertex(p0, color, 0f, 0f);
+            Vertex(p2, color, 1f, 1f);
+            Vertex(p3, color, 0f, 1f);
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 p, Corvask.Engine.Color c, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Vertex(p, c);
     }
 
     private static void Vertex(Vector3 p, Corvask.Engine.Color c)

@@ -132,6 +132,7 @@ public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _effects.Dispose();
         _shader.Dispose();
     }
 }
