@@ -61,17 +61,21 @@ public sealed class GameSession : IDisposable
         return new GameSession(runtime, folder);
     }
 
+    /// <summary>Whether the scene asked for (else the boot scene) exists; says so once when it does not.</summary>
+    public bool CanStart(string? sceneName, TextWriter error)
+    {
+        var name = sceneName ?? SceneList.Boot;
+        if (Runtime.Scenes.IndexOf(name) >= 0) return true;
+        var known = string.Join(", ", Enumerable.Range(0, Runtime.Scenes.Count).Select(Runtime.Scenes.GetName));
+        error.WriteLine($"error: there is no scene named '{name}'. Scenes: {known}.");
+        return false;
+    }
+
     /// <summary>Loads the first scene: the one asked for, else the boot scene. False (after one message) for an unknown scene.</summary>
     public bool Start(string? sceneName, TextWriter error)
     {
-        var name = sceneName ?? SceneList.Boot;
-        if (Runtime.Scenes.IndexOf(name) < 0)
-        {
-            var known = string.Join(", ", Enumerable.Range(0, Runtime.Scenes.Count).Select(Runtime.Scenes.GetName));
-            error.WriteLine($"error: there is no scene named '{name}'. Scenes: {known}.");
-            return false;
-        }
-        Runtime.Scenes.LoadNow(name);
+        if (!CanStart(sceneName, error)) return false;
+        Runtime.Scenes.LoadNow(sceneName ?? SceneList.Boot);
         return true;
     }
 

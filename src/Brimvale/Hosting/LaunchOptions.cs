@@ -23,4 +23,19 @@ public sealed record LaunchOptions
 
     /// <summary>Where a headless run writes its JSON report; null for none.</summary>
     public string? ReportPath { get; init; }
+
+    /// <summary>The window's size in pixels; null for a 9:16 window that fits the screen.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Where to save the window's picture; null for no screenshot.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>When (real seconds after start) the screenshot is taken.</summary>
+    public double ScreenshotAtSeconds { get; init; }
+
+    /// <summary>End a windowed run after this many real seconds; null runs until the window closes.</summary>
+    public double? ExitAfterSeconds { get; init; }
+
+    /// <summary>Draw this many frames as fast as possible and print frame-time figures (windowed benchmark).</summary>
+    public int? BenchmarkFrames { get; init; }
 }

@@ -1,3 +1,4 @@
+using Brimvale.Gallery;
 using Corvask.Engine;
 
 namespace Brimvale.Hosting;
@@ -12,5 +13,8 @@ public static class SceneList
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(Boot, _ => new GameObject("Boot"));
+        // Showcase and benchmark scenes for looking at the engine and timing it.
+        GalleryScene.Register(runtime);
+        RenderBenchScene.Register(runtime);
     }
 }

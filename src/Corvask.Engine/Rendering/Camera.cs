@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Corvask.Engine.Rendering;
+
+/// <summary>
+/// A perspective camera looking along its transform's forward (+Z). Cameras draw in order of
+/// <see cref="Depth"/>; one with a higher depth and <see cref="CameraClearFlags.DepthOnly"/> draws over
+/// the main view, e.g. a preview in a corner of the window.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>The tag that marks the main camera.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    private float _depth;
+    private RenderWorld? _world;
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Distance to the near clipping plane in metres.</summary>
+    public float NearClipPlane { get; set; } = 0.3f;
+
+    /// <summary>Distance to the far clipping plane in metres.</summary>
+    public float FarClipPlane { get; set; } = 1000f;
+
+    /// <summary>The colour the view is cleared to.</summary>
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>What the camera clears before drawing.</summary>
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+
+    /// <summary>Drawing order: lower first.</summary>
+    public float Depth
+    {
+        get => _depth;
+        set
+        {
+            _depth = value;
+            _world?.CameraDepthChanged();
+        }
+    }
+
+    /// <summary>The layers this camera draws.</summary>
+    public LayerMask CullingMask { get; set; } = LayerMask.Everything;
+
+    /// <summary>The part of the window the camera draws into.</summary>
+    public ViewportRect Viewport { get; set; } = ViewportRect.Full;
+
+    /// <summary>
+    /// World to view matrix for OpenGL-style drawing (row vectors). The view mirrors Z: the world is
+    /// left-handed and OpenGL right-handed, so without the mirror +X would land on the screen's left.
+    /// </summary>
+    public Matrix4x4 ViewMatrix => RenderMath.ViewMatrix(Transform.Position, Transform.Rotation);
+
+    /// <summary>The projection for a viewport of the given width / height.</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect) => RenderMath.Perspective(FieldOfView, aspect, NearClipPlane, FarClipPlane);
+
+    /// <summary>
+    /// A world point in viewport coordinates: x and y 0..1 from the bottom-left, z the distance in
+    /// front of the camera in metres (negative behind it).
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world, float aspect)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix(aspect));
+        var w = clip.W == 0f ? 1e-6f : clip.W;
+        return new Vector3(clip.X / w * 0.5f + 0.5f, clip.Y / w * 0.5f + 0.5f, clip.W);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable()
+    {
+        _world = RenderWorld.Of(Runtime);
+        _world.Add(this);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => _world?.Remove(this);
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Brimvale.Tests.Window;
+
+/// <summary>
+/// A display for windowed tests: the one in DISPLAY if there is one, else an Xvfb server started for
+/// the test run on a free display number and stopped with it.
+/// </summary>
+public sealed class VirtualScreen : IDisposable
+{
+    private Process? _server;
+
+    public VirtualScreen()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
+        {
+            Display = existing;
+            return;
+        }
+        if (XvfbPath() is not { } xvfb) return;
+        for (var n = 91; n < 140 && Display is null; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!;
+            server.ErrorDataReceived += (_, _) => { };
+            server.OutputDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            for (var wait = 0; wait < 100 && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); wait++) Thread.Sleep(100);
+            if (server.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                if (!server.HasExited) server.Kill();
+                server.Dispose();
+                continue;
+            }
+            _server = server;
+            Display = $":{n}";
+        }
+    }
+
+    /// <summary>The display to run windows on, or null when there is none.</summary>
+    public string? Display { get; }
+
+    /// <summary>Why windowed tests cannot run here, or null when they can.</summary>
+    public static string? UnavailableReason() =>
+        Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || XvfbPath() is not null
+            ? null
+            : "No display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb), so the windowed tests are skipped.";
+
+    public void Dispose()
+    {
+        if (_server is { HasExited: false }) _server.Kill();
+        _server?.WaitForExit(5000);
+        _server?.Dispose();
+    }
+
+    private static string? XvfbPath()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':'))
+        {
+            var candidate = Path.Combine(dir, "Xvfb");
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
