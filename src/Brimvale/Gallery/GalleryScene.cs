@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvask.Engine;
 using Corvask.Engine.Rendering;
+using Corvask.Engine.UI;
 
 namespace Brimvale.Gallery;
 
@@ -53,5 +54,22 @@ public static class GalleryScene
         GalleryPieces.AddDistantPillars(scene);
         GalleryPieces.AddEffects(scene);
         GalleryPieces.AddPreview(scene, PreviewLayer);
+        AddWidgets();
+    }
+
+    // Every UI widget, in a band along the bottom so the 3D pieces (the red cube above all) stay in view.
+    private static void AddWidgets()
+    {
+        var canvas = UiFactory.CreateCanvas("Gallery UI", new Vector2(1920, 1080));
+        var panel = UiGallery.Build(canvas);
+        panel.AnchorMin = Vector2.Zero;
+        panel.AnchorMax = new Vector2(1f, 0.42f);
+        panel.OffsetMin = new Vector2(30, 30);
+        panel.OffsetMax = new Vector2(-30, 0);
+        // Small cells, so all sixteen widgets fit the band in portrait and in landscape.
+        var grid = panel.GetComponent<GridLayoutGroup>()!;
+        grid.CellSize = new Vector2(280, 100);
+        grid.Spacing = new Vector2(12, 12);
+        panel.GetComponentInChildren<SteeringWheel>()!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(96, 96);
     }
 }

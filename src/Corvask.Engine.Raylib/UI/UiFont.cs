@@ -43,8 +43,11 @@ public sealed unsafe class UiFont : IDisposable
             log.Warning("No system font found through fontconfig; the UI uses the built-in font.");
             return BuiltIn();
         }
-        var codepoints = new int[256 - 32];
-        for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        // Latin-1, plus the typographic marks that UI texts commonly use (dashes, quotes, ellipsis, bullet, arrows).
+        int[] extra = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x20AC];
+        var codepoints = new int[256 - 32 + extra.Length];
+        for (var i = 0; i < 256 - 32; i++) codepoints[i] = 32 + i;
+        extra.CopyTo(codepoints, 256 - 32);
         var font = RL.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
         if (!RL.IsFontValid(font) || font.GlyphCount == 0)
         {

@@ -52,8 +52,22 @@ public sealed class GameObject : EngineObject
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>Active itself, all its parents active, and its scene running.</summary>
+    /// <summary>
+    /// Active itself, all its parents active, and its scene running; false while its scene or template is
+    /// still being built (its behaviours have not woken yet).
+    /// </summary>
     public bool ActiveInHierarchy { get; internal set; }
+
+    /// <summary>Active itself and all its parents, whether or not its scene has woken; what look-ups go by.</summary>
+    internal bool ActiveInTree
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.GameObject._activeSelf || t.GameObject.IsDestroyed) return false;
+            return true;
+        }
+    }
 
     /// <summary>The components in the order they were added (the transform first).</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -118,7 +132,7 @@ public sealed class GameObject : EngineObject
     {
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            if (!includeInactive && !t.GameObject.ActiveInHierarchy) continue;
+            if (!includeInactive && !t.GameObject.ActiveInTree) continue;
             var found = t.GameObject.GetComponent<T>();
             if (found is not null) return found;
         }
@@ -126,14 +140,18 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first component of type T on this object or its descendants, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        includeInactive || ActiveInTree ? FindInChildren<T>(includeInactive) : null;
+
+    private T? FindInChildren<T>(bool includeInactive) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
         var found = GetComponent<T>();
         if (found is not null) return found;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
+            var child = Transform.GetChild(i).GameObject;
+            if (!includeInactive && !child._activeSelf) continue;
+            found = child.FindInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -150,10 +168,17 @@ public sealed class GameObject : EngineObject
     /// <summary>Every component of type T on this object and its descendants, added to <paramref name="results"/>.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return;
+        if (includeInactive || ActiveInTree) CollectInChildren(results, includeInactive);
+    }
+
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
         GetComponents(results);
         for (var i = 0; i < Transform.ChildCount; i++)
-            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (includeInactive || child._activeSelf) child.CollectInChildren(results, includeInactive);
+        }
     }
 
     /// <summary>Built but not yet woken: a template or scene is still being put together.</summary>

@@ -134,7 +134,7 @@ public sealed partial class Runtime
         {
             foreach (var root in scene.RootObjects)
             {
-                if (root.Name != rootName || !root.ActiveInHierarchy) continue;
+                if (root.Name != rootName || !root.ActiveInTree) continue;
                 if (slash < 0) return root;
                 var t = root.Transform.Find(name[(slash + 1)..]);
                 if (t is not null) return t.GameObject;

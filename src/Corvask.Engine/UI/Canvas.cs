@@ -30,8 +30,11 @@ public sealed class Canvas : Behaviour
     /// <summary>The screen size of the last layout, in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
 
-    /// <summary>The canvas' own RectTransform (added with the canvas if missing).</summary>
-    public RectTransform RectTransform { get; private set; } = null!;
+    private RectTransform? _rectTransform;
+
+    /// <summary>The canvas' own RectTransform (added on first use if missing, so a canvas can be filled before it wakes).</summary>
+    public RectTransform RectTransform =>
+        _rectTransform ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>Pixels per canvas unit for a screen of the given size.</summary>
     public float ComputeScaleFactor(Vector2 screenSize)
@@ -44,10 +47,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void Awake()
-    {
-        RectTransform = GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
-    }
+    protected internal override void Awake() => _ = RectTransform;
 
     /// <inheritdoc />
     protected internal override void OnEnable() => UiSystem.Of(Runtime).Register(this);

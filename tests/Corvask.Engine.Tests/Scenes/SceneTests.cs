@@ -104,6 +104,30 @@ public class SceneTests
         Assert.Equal(2, _captured.Count(LogLevel.Error));
     }
 
+    [Fact]
+    public void Look_ups_inside_a_scene_being_built_see_what_is_active_although_nothing_has_woken()
+    {
+        Recorder? found = null, hidden = null;
+        _runtime.Scenes.Register("built", _ =>
+        {
+            var root = new GameObject("root");
+            var child = new GameObject("child");
+            child.Transform.SetParent(root.Transform);
+            child.AddComponent(new Recorder { Log = _calls, Label = "child" });
+            var off = new GameObject("off");
+            off.Transform.SetParent(root.Transform);
+            off.SetActive(false);
+            off.AddComponent(new Recorder { Log = _calls, Label = "off" });
+            Assert.False(root.ActiveInHierarchy);
+            found = root.GetComponentInChildren<Recorder>();
+            hidden = off.GetComponentInChildren<Recorder>();
+        });
+        _runtime.Scenes.LoadNow("built");
+        Assert.Equal("child", found!.Label);
+        Assert.Null(hidden);
+        Assert.Equal(["child.Awake", "child.OnEnable"], _calls);
+    }
+
     private sealed class Authored : Behaviour
     {
         public int Value;
