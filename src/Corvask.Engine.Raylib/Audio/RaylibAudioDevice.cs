@@ -29,10 +29,33 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the sound card, or returns a silent device when it cannot be opened.</summary>
     public static IAudioDevice Open(Log log)
     {
-        RL.InitAudioDevice();
-        if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice(log);
+        // Asking ALSA for a card that is not there fills the terminal with its own errors: look first.
+        if (SoundOutputMayExist())
+        {
+            RL.InitAudioDevice();
+            if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice(log);
+        }
         log.Warning("No sound device could be opened; the game runs without sound.");
         return new SilentAudioDevice();
+    }
+
+    /// <summary>False only when there is plainly no sound card and no sound server to play through.</summary>
+    private static bool SoundOutputMayExist()
+    {
+        if (Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 }) return true;
+        if (Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } runtimeDir &&
+            (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0"))))
+            return true;
+        const string cards = "/proc/asound/cards";
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            return File.Exists(cards) && !File.ReadAllText(cards).Contains("no soundcards", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     /// <inheritdoc />
