@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Corvask.Engine.Audio;
 
@@ -13,7 +12,6 @@ namespace Corvask.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IRuntimeSystem
 {
-    private static readonly ConditionalWeakTable<Runtime, AudioSystem> s_perRuntime = new();
 
     private readonly List<AudioVoice> _voices = new(64);
     private readonly List<AudioVoice> _ranked = new(64);
@@ -25,7 +23,7 @@ public sealed class AudioSystem : IRuntimeSystem
     private AudioSystem() { }
 
     /// <summary>The sound of <paramref name="runtime"/>, created and plugged in on first use.</summary>
-    public static AudioSystem Of(Runtime runtime) => s_perRuntime.GetValue(runtime, static r =>
+    public static AudioSystem Of(Runtime runtime) => runtime.GetOrAddService(static r =>
     {
         var audio = new AudioSystem();
         r.AddSystem(FramePhase.PollInput, audio);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Corvask.Engine.Input;
 
@@ -21,7 +20,6 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>The name of the jump axis.</summary>
     public const string Jump = "Jump";
 
-    private static readonly ConditionalWeakTable<Runtime, InputSystem> s_perRuntime = new();
 
     private readonly Dictionary<string, InputAxis> _axes = new(StringComparer.Ordinal);
     private readonly List<InputAxis> _axisList = [];
@@ -35,7 +33,7 @@ public sealed class InputSystem : IRuntimeSystem
     }
 
     /// <summary>The input of <paramref name="runtime"/>, created and plugged in at PollInput on first use.</summary>
-    public static InputSystem Of(Runtime runtime) => s_perRuntime.GetValue(runtime, static r =>
+    public static InputSystem Of(Runtime runtime) => runtime.GetOrAddService(static r =>
     {
         var input = new InputSystem();
         r.AddSystem(FramePhase.PollInput, input);

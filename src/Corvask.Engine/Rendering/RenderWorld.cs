@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Corvask.Engine.Rendering;
 
@@ -9,7 +8,6 @@ namespace Corvask.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    private static readonly ConditionalWeakTable<Runtime, RenderWorld> s_worlds = new();
 
     private readonly List<Camera> _cameras = [];
     private readonly List<MeshRenderer> _meshRenderers = [];
@@ -20,7 +18,7 @@ public sealed class RenderWorld
     private bool _camerasSorted = true;
 
     /// <summary>The render world of <paramref name="runtime"/> (made on first use).</summary>
-    public static RenderWorld Of(Runtime runtime) => s_worlds.GetValue(runtime, static _ => new RenderWorld());
+    public static RenderWorld Of(Runtime runtime) => runtime.GetOrAddService(static _ => new RenderWorld());
 
     /// <summary>Ambient light, fog and the speed effect.</summary>
     public RenderSettings Settings { get; } = new();

@@ -7,6 +7,7 @@ namespace Corvask.Engine;
 
 public sealed partial class Runtime
 {
+    private readonly Dictionary<Type, object> _services = [];
     private KeyValueStore? _store;
     private ResourceStore? _resources;
 
@@ -31,6 +32,18 @@ public sealed partial class Runtime
     {
         get => _resources ?? throw new InvalidOperationException("No resource store is attached to this runtime.");
         set => _resources = value;
+    }
+
+    /// <summary>
+    /// The runtime's one instance of a subsystem (input, UI, sound, tweens, physics, rendering), made by
+    /// <paramref name="create"/> on first use, which is also where it plugs itself into the frame.
+    /// </summary>
+    public T GetOrAddService<T>(Func<Runtime, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var service = create(this);
+        _services[typeof(T)] = service;
+        return service;
     }
 
     /// <summary>The application's version string, as the host reports it.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Corvask.Engine.Tweening;
 
@@ -13,7 +12,6 @@ namespace Corvask.Engine.Tweening;
 /// </summary>
 public sealed class TweenEngine : IRuntimeSystem
 {
-    private static readonly ConditionalWeakTable<Runtime, TweenEngine> s_engines = new();
 
     private readonly List<Tween> _tweens = new(256);
     private readonly List<Tween> _added = [];
@@ -42,7 +40,7 @@ public sealed class TweenEngine : IRuntimeSystem
     public static TweenEngine AttachTo(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return s_engines.GetValue(runtime, static r =>
+        return runtime.GetOrAddService(static r =>
         {
             var engine = new TweenEngine(r);
             r.AddSystem(FramePhase.Animate, engine);

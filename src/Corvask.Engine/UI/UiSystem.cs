@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Corvask.Engine.Input;
 
 namespace Corvask.Engine.UI;
@@ -13,7 +12,6 @@ namespace Corvask.Engine.UI;
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem
 {
-    private static readonly ConditionalWeakTable<Runtime, UiSystem> s_perRuntime = new();
 
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = [];
@@ -31,7 +29,7 @@ public sealed class UiSystem : IRuntimeSystem
     }
 
     /// <summary>The UI of <paramref name="runtime"/>, created and plugged in (after input) on first use.</summary>
-    public static UiSystem Of(Runtime runtime) => s_perRuntime.GetValue(runtime, static r =>
+    public static UiSystem Of(Runtime runtime) => runtime.GetOrAddService(static r =>
     {
         var ui = new UiSystem(r);
         r.AddSystem(FramePhase.PollInput, ui);
