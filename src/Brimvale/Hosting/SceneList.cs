@@ -12,7 +12,7 @@ public static class SceneList
     /// <summary>Registers every scene of the game on <paramref name="runtime"/>.</summary>
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(Boot, _ => new GameObject("Boot"));
+        runtime.Scenes.Register(Boot, BootScreen.Build);
         // Showcase and benchmark scenes for looking at the engine and timing it.
         GalleryScene.Register(runtime);
         RenderBenchScene.Register(runtime);
