@@ -1,0 +1,199 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Corvask.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Collider> _triggers = new();
+    private readonly Dictionary<(long, long), TriggerPair> _triggerPairs = new();
+    private readonly List<TriggerEvent> _triggerEvents = new();
+    private readonly List<(long, long)> _endedTriggerPairs = new();
+
+    private struct TriggerPair
+    {
+        public Collider A;
+        public Collider B;
+        public int LastSeen;
+    }
+
+    private readonly record struct TriggerEvent(Collider A, Collider B, TriggerPhase Phase);
+
+    private enum TriggerPhase
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    /// <summary>
+    /// Tests every collider on a moving body against every trigger. Fast bodies are swept from their
+    /// pose before the step, so a thin trigger is not jumped over.
+    /// </summary>
+    private void UpdateTriggers()
+    {
+        var step = StepCount;
+        if (_triggers.Count > 0)
+        {
+            for (var r = 0; r < _rigidbodies.Count; r++)
+            {
+                var rb = _rigidbodies[r];
+                var body = rb.Body!;
+                var moved = body.Position - rb.PreStepPosition;
+                for (var c = 0; c < rb.Colliders.Count; c++)
+                {
+                    var mover = rb.Colliders[c];
+                    if (mover.Shapes.Count == 0) continue;
+                    if (!body.IsActive)
+                    {
+                        KeepQuietPairs(mover, step);
+                        continue;
+                    }
+                    var box = mover.Shapes[0].WorldBoundingBox;
+                    var swept = box;
+                    swept.Min -= Abs(moved);
+                    swept.Max += Abs(moved);
+                    for (var t = 0; t < _triggers.Count; t++)
+                    {
+                        var trigger = _triggers[t];
+                        if (trigger == mover || trigger.Host == body || trigger.Shapes.Count == 0) continue;
+                        if (!Layers.Collides(trigger.GameObject.Layer, mover.GameObject.Layer)) continue;
+                        if (!Overlaps(trigger, swept)) continue;
+                        if (!Touches(trigger, mover, body, moved)) continue;
+                        See(trigger, mover, step);
+                    }
+                }
+            }
+        }
+        foreach (var (key, pair) in _triggerPairs)
+        {
+            if (pair.LastSeen == step) continue;
+            if (pair.LastSeen == -step) _triggerEvents.Add(new TriggerEvent(pair.A, pair.B, TriggerPhase.Stay));
+            else
+            {
+                _triggerEvents.Add(new TriggerEvent(pair.A, pair.B, TriggerPhase.Exit));
+                _endedTriggerPairs.Add(key);
+            }
+        }
+        for (var i = 0; i < _endedTriggerPairs.Count; i++) _triggerPairs.Remove(_endedTriggerPairs[i]);
+        _endedTriggerPairs.Clear();
+        DeliverTriggerEvents();
+    }
+
+    private void See(Collider trigger, Collider other, int step)
+    {
+        var key = trigger.Sequence < other.Sequence ? (trigger.Sequence, other.Sequence) : (other.Sequence, trigger.Sequence);
+        ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, key, out var existed);
+        if (!existed)
+        {
+            pair.A = trigger;
+            pair.B = other;
+            _triggerEvents.Add(new TriggerEvent(trigger, other, TriggerPhase.Enter));
+            pair.LastSeen = step;
+        }
+        else if (pair.LastSeen != step)
+        {
+            // Marked negative: seen, stay is reported when the pairs are swept (once per step).
+            pair.LastSeen = -step;
+        }
+    }
+
+    /// <summary>A sleeping body keeps its overlaps without stay callbacks.</summary>
+    private void KeepQuietPairs(Collider mover, int step)
+    {
+        foreach (var key in _triggerPairs.Keys)
+        {
+            if (key.Item1 != mover.Sequence && key.Item2 != mover.Sequence) continue;
+            ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, key);
+            pair.LastSeen = step;
+        }
+    }
+
+    private static JVector Abs(JVector v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+
+    private static bool Overlaps(Collider trigger, in JBoundingBox box)
+    {
+        for (var s = 0; s < trigger.Shapes.Count; s++)
+            if (!JBoundingBox.Disjoint(trigger.Shapes[s].WorldBoundingBox, box)) return true;
+        return false;
+    }
+
+    private static bool Touches(Collider trigger, Collider mover, RigidBody moverBody, JVector moved)
+    {
+        var tb = trigger.Host!;
+        var to = tb.Orientation;
+        var tp = tb.Position;
+        var mo = moverBody.Orientation;
+        var mp = moverBody.Position;
+        var sweep = moved.LengthSquared() > 1e-6f;
+        var start = mp - moved;
+        for (var i = 0; i < mover.Shapes.Count; i++)
+        {
+            var ms = mover.Shapes[i];
+            for (var j = 0; j < trigger.Shapes.Count; j++)
+            {
+                var ts = trigger.Shapes[j];
+                if (ts is TriangleShape || ms is TriangleShape)
+                {
+                    if (!JBoundingBox.Disjoint(ts.WorldBoundingBox, ms.WorldBoundingBox)) return true;
+                    continue;
+                }
+                if (NarrowPhase.Overlap(ms, ts, mo, to, mp, tp)) return true;
+                if (!sweep) continue;
+                var zero = JVector.Zero;
+                if (NarrowPhase.Sweep(ms, ts, mo, to, start, tp, moved, zero, out _, out _, out _, out var lambda) && lambda <= 1f)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Ends every trigger pair of a collider that was disabled, deactivated or destroyed.</summary>
+    private void EndTriggerPairsOf(Collider c)
+    {
+        foreach (var (key, pair) in _triggerPairs)
+        {
+            if (pair.A != c && pair.B != c) continue;
+            _triggerEvents.Add(new TriggerEvent(pair.A, pair.B, TriggerPhase.Exit));
+            _endedTriggerPairs.Add(key);
+        }
+        for (var i = 0; i < _endedTriggerPairs.Count; i++) _triggerPairs.Remove(_endedTriggerPairs[i]);
+        _endedTriggerPairs.Clear();
+        if (_triggerEvents.Count > 0 && !_delivering) DeliverTriggerEvents();
+    }
+
+    private void EndPairsOf(Collider c)
+    {
+        EndTriggerPairsOf(c);
+        EndCollisionPairsOf(c);
+    }
+
+    private void DeliverTriggerEvents()
+    {
+        if (_delivering) return;
+        _delivering = true;
+        try
+        {
+            // Callbacks may disable colliders, which adds exits to this same list: read it by index.
+            for (var i = 0; i < _triggerEvents.Count; i++)
+            {
+                var e = _triggerEvents[i];
+                var kind = e.Phase switch
+                {
+                    TriggerPhase.Enter => CallbackKind.TriggerEnter,
+                    TriggerPhase.Stay => CallbackKind.TriggerStay,
+                    _ => CallbackKind.TriggerExit,
+                };
+                DeliverTrigger(e.A, e.B, kind);
+                DeliverTrigger(e.B, e.A, kind);
+            }
+        }
+        finally
+        {
+            _triggerEvents.Clear();
+            _delivering = false;
+        }
+    }
+}
