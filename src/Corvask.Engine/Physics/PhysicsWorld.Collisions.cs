@@ -127,7 +127,6 @@ public sealed partial class PhysicsWorld
         }
         for (var i = 0; i < _endedBodyPairs.Count; i++) _bodyPairs.Remove(_endedBodyPairs[i]);
         _endedBodyPairs.Clear();
-        if (_collisionEvents.Count > 0 && !_delivering) DeliverCollisionEvents();
     }
 
     private void DeliverCollisionEvents()

@@ -150,7 +150,10 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>Ends every trigger pair of a collider that was disabled, deactivated or destroyed.</summary>
+    /// <summary>
+    /// Ends every trigger pair of a collider that was disabled, deactivated or destroyed. The exits go out
+    /// with the next step's callbacks, by when a destroyed object is gone and hears nothing.
+    /// </summary>
     private void EndTriggerPairsOf(Collider c)
     {
         foreach (var (key, pair) in _triggerPairs)
@@ -161,7 +164,6 @@ public sealed partial class PhysicsWorld
         }
         for (var i = 0; i < _endedTriggerPairs.Count; i++) _triggerPairs.Remove(_endedTriggerPairs[i]);
         _endedTriggerPairs.Clear();
-        if (_triggerEvents.Count > 0 && !_delivering) DeliverTriggerEvents();
     }
 
     private void EndPairsOf(Collider c)
