@@ -1,0 +1,36 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Jobs;
+
+namespace Corvask.Physics.Bench;
+
+/// <summary>
+/// One fixed step of a level-sized scene: a player car on wheel colliders, 20 cars whose velocity is
+/// written every step, 40 loose props, 300 trigger volumes and a 20,000-triangle road. The bare
+/// Jitter2 world holds the same bodies (no triggers, no wheels): the ratio is what our layer adds.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RuntimeMoniker.Net10_0, launchCount: 1, warmupCount: 5, iterationCount: 15)]
+public class FixedStepBenchmark
+{
+    private EngineLevel _engine = null!;
+    private BareLevel _bare = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _engine = new EngineLevel();
+        _bare = new BareLevel();
+        // Past the first contacts and settling, into the steady state the game runs in.
+        for (var i = 0; i < 200; i++)
+        {
+            _engine.Step();
+            _bare.Step();
+        }
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareJitter2Step() => _bare.Step();
+
+    [Benchmark]
+    public void EngineFixedStep() => _engine.Step();
+}
