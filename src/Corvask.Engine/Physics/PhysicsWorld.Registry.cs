@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
             if (c.Registered) _pending.Add(c);
         }
         _rigidbodies.Remove(rb);
-        _kinematicMoves.Remove(rb);
+        _kinematicMoves.RemoveAll(m => m.Body == rb);
         _world.Remove(body);
         rb.Body = null;
     }

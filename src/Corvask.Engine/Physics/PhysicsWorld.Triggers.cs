@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<(long, long), TriggerPair> _triggerPairs = new();
     private readonly List<TriggerEvent> _triggerEvents = new();
     private readonly List<(long, long)> _endedTriggerPairs = new();
+    private readonly List<IDynamicTreeProxy> _triggerCandidates = new();
 
     private struct TriggerPair
     {
@@ -29,8 +30,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Tests every collider on a moving body against every trigger. Fast bodies are swept from their
-    /// pose before the step, so a thin trigger is not jumped over.
+    /// Finds, for every collider on a moving body, the triggers it overlaps (and, for its own triggers,
+    /// everything they overlap) through the broad-phase tree. Fast bodies are swept from their pose
+    /// before the step, so a thin trigger is not jumped over.
     /// </summary>
     private void UpdateTriggers()
     {
@@ -51,19 +53,7 @@ public sealed partial class PhysicsWorld
                         KeepQuietPairs(mover, step);
                         continue;
                     }
-                    var box = mover.Shapes[0].WorldBoundingBox;
-                    var swept = box;
-                    swept.Min -= Abs(moved);
-                    swept.Max += Abs(moved);
-                    for (var t = 0; t < _triggers.Count; t++)
-                    {
-                        var trigger = _triggers[t];
-                        if (trigger == mover || trigger.Host == body || trigger.Shapes.Count == 0) continue;
-                        if (!Layers.Collides(trigger.GameObject.Layer, mover.GameObject.Layer)) continue;
-                        if (!Overlaps(trigger, swept)) continue;
-                        if (!Touches(trigger, mover, body, moved)) continue;
-                        See(trigger, mover, step);
-                    }
+                    FindTriggerOverlaps(mover, body, moved, step);
                 }
             }
         }
@@ -80,6 +70,35 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _endedTriggerPairs.Count; i++) _triggerPairs.Remove(_endedTriggerPairs[i]);
         _endedTriggerPairs.Clear();
         DeliverTriggerEvents();
+    }
+
+    private void FindTriggerOverlaps(Collider mover, RigidBody body, JVector moved, int step)
+    {
+        var box = mover.Shapes[0].WorldBoundingBox;
+        for (var s = 1; s < mover.Shapes.Count; s++) JBoundingBox.CreateMerged(box, mover.Shapes[s].WorldBoundingBox, out box);
+        var spread = Abs(moved);
+        box.Min -= spread;
+        box.Max += spread;
+        _triggerCandidates.Clear();
+        _world.DynamicTree.Query(_triggerCandidates, box);
+        for (var i = 0; i < _triggerCandidates.Count; i++)
+        {
+            if (_triggerCandidates[i] is not IColliderShape { Owner: var other } || _triggerCandidates[i] is not RigidBodyShape shape) continue;
+            if (other == mover || other.Host == body || !other.Live) continue;
+            if (!other.IsTrigger && !mover.IsTrigger) continue;
+            if (!Layers.Collides(other.GameObject.Layer, mover.GameObject.Layer)) continue;
+            if (IsSeen(mover, other, step)) continue;
+            if (!Touches(shape, other.Host!, mover, body, moved)) continue;
+            See(other.IsTrigger ? other : mover, other.IsTrigger ? mover : other, step);
+        }
+        _triggerCandidates.Clear();
+    }
+
+    private bool IsSeen(Collider a, Collider b, int step)
+    {
+        var key = a.Sequence < b.Sequence ? (a.Sequence, b.Sequence) : (b.Sequence, a.Sequence);
+        ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, key);
+        return !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) && (pair.LastSeen == step || pair.LastSeen == -step);
     }
 
     private void See(Collider trigger, Collider other, int step)
@@ -113,39 +132,21 @@ public sealed partial class PhysicsWorld
 
     private static JVector Abs(JVector v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
-    private static bool Overlaps(Collider trigger, in JBoundingBox box)
+    private static bool Touches(RigidBodyShape other, RigidBody otherBody, Collider mover, RigidBody moverBody, JVector moved)
     {
-        for (var s = 0; s < trigger.Shapes.Count; s++)
-            if (!JBoundingBox.Disjoint(trigger.Shapes[s].WorldBoundingBox, box)) return true;
-        return false;
-    }
-
-    private static bool Touches(Collider trigger, Collider mover, RigidBody moverBody, JVector moved)
-    {
-        var tb = trigger.Host!;
-        var to = tb.Orientation;
-        var tp = tb.Position;
+        var to = otherBody.Orientation;
+        var tp = otherBody.Position;
         var mo = moverBody.Orientation;
         var mp = moverBody.Position;
         var sweep = moved.LengthSquared() > 1e-6f;
         var start = mp - moved;
+        var zero = JVector.Zero;
         for (var i = 0; i < mover.Shapes.Count; i++)
         {
             var ms = mover.Shapes[i];
-            for (var j = 0; j < trigger.Shapes.Count; j++)
-            {
-                var ts = trigger.Shapes[j];
-                if (ts is TriangleShape || ms is TriangleShape)
-                {
-                    if (!JBoundingBox.Disjoint(ts.WorldBoundingBox, ms.WorldBoundingBox)) return true;
-                    continue;
-                }
-                if (NarrowPhase.Overlap(ms, ts, mo, to, mp, tp)) return true;
-                if (!sweep) continue;
-                var zero = JVector.Zero;
-                if (NarrowPhase.Sweep(ms, ts, mo, to, start, tp, moved, zero, out _, out _, out _, out var lambda) && lambda <= 1f)
-                    return true;
-            }
+            if (NarrowPhase.Overlap(ms, other, mo, to, mp, tp)) return true;
+            if (sweep && NarrowPhase.Sweep(ms, other, mo, to, start, tp, moved, zero, out _, out _, out _, out var lambda) && lambda <= 1f)
+                return true;
         }
         return false;
     }

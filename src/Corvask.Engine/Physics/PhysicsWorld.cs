@@ -14,6 +14,9 @@ namespace Corvask.Engine;
 public sealed partial class PhysicsWorld : IRuntimeSystem
 {
     private const int FrictionPasses = 4;
+
+    // Farther than this in one step is a teleport, not a move.
+    private const float TeleportDistance = 5f;
     private static readonly ConditionalWeakTable<Runtime, PhysicsWorld> s_worlds = new();
 
     private readonly World _world;
@@ -22,7 +25,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     private readonly List<Collider> _pending = new();
     private readonly List<WheelCollider> _wheels = new();
     private readonly Dictionary<ulong, Collider> _byShapeId = new();
-    private readonly List<Rigidbody> _kinematicMoves = new();
+    private readonly List<KinematicMove> _kinematicMoves = new();
     private readonly List<Collider> _rehome = new();
 
     private PhysicsWorld(Runtime runtime)
@@ -72,7 +75,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         if (dt <= 0f) return;
         StepLength = dt;
         FlushPending();
-        SyncMovedTransforms();
+        SyncMovedTransforms(dt);
         ApplyDragAndRemember(dt);
         for (var i = 0; i < _wheels.Count; i++) _wheels[i].PrepareStep(this);
         for (var i = 0; i < _wheels.Count; i++) _wheels[i].ApplySuspension(dt);
@@ -111,7 +114,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         _pending.Clear();
     }
 
-    private void SyncMovedTransforms()
+    private void SyncMovedTransforms(float dt)
     {
         for (var i = 0; i < _rigidbodies.Count; i++)
         {
@@ -120,10 +123,22 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             var t = rb.Transform;
             if (!t.HasChanged) continue;
             t.HasChanged = false;
-            if (_kinematicMoves.Contains(rb)) continue;
             var rotation = t.Rotation;
-            body.Position = (t.Position + Vector3.Transform(rb.CenterOfMass, rotation)).ToJ();
-            body.Orientation = rotation.ToJ();
+            var position = (t.Position + Vector3.Transform(rb.CenterOfMass, rotation)).ToJ();
+            var orientation = rotation.ToJ();
+            if (body.MotionType == MotionType.Kinematic && (position - body.Position).LengthSquared() < TeleportDistance * TeleportDistance)
+            {
+                // A kinematic body moved by its transform travels there during the step, so what it
+                // hits is pushed with its speed instead of being shoved out of an overlap.
+                body.Velocity = (position - body.Position) * (1f / dt);
+                body.AngularVelocity = AngularVelocityBetween(body.Orientation.ToQ(), rotation, dt).ToJ();
+                _kinematicMoves.Add(new KinematicMove(rb, position, orientation));
+            }
+            else
+            {
+                body.Position = position;
+                body.Orientation = orientation;
+            }
             body.SetActivationState(true);
         }
         for (var i = 0; i < _staticColliders.Count; i++)
@@ -160,6 +175,16 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
 
     private void WritePosesBack(float dt)
     {
+        for (var i = 0; i < _kinematicMoves.Count; i++)
+        {
+            var move = _kinematicMoves[i];
+            if (move.Body.Body is not { } moved) continue;
+            moved.Position = move.Position;
+            moved.Orientation = move.Orientation;
+            moved.Velocity = default;
+            moved.AngularVelocity = default;
+        }
+        _kinematicMoves.Clear();
         for (var i = 0; i < _rigidbodies.Count; i++)
         {
             var rb = _rigidbodies[i];
@@ -171,20 +196,20 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             rb.Transform.SetPositionAndRotation(position, rotation);
             rb.Transform.HasChanged = false;
         }
-        for (var i = 0; i < _kinematicMoves.Count; i++)
-        {
-            var body = _kinematicMoves[i].Body;
-            if (body is not null) body.Velocity = default;
-        }
-        _kinematicMoves.Clear();
         _ = dt;
     }
 
-    internal void MarkKinematicMove(Rigidbody rb)
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
     {
-        if (!_kinematicMoves.Contains(rb)) _kinematicMoves.Add(rb);
-        rb.Body?.SetActivationState(true);
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0) delta = -delta;
+        var sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        if (sinHalf < 1e-7f) return Vector3.Zero;
+        var angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
     }
+
+    private readonly record struct KinematicMove(Rigidbody Body, Jitter2.LinearMath.JVector Position, Jitter2.LinearMath.JQuaternion Orientation);
 
     private void ClearAllContacts()
     {

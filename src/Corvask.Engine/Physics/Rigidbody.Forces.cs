@@ -33,20 +33,10 @@ public sealed partial class Rigidbody
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
         AddTorque(Vector3.Transform(torque, Transform.Rotation), mode);
 
-    /// <summary>Moves a kinematic body to a position over the next fixed step, pushing what is in the way.</summary>
-    public void MovePosition(Vector3 position)
-    {
-        if (Body is null || !_isKinematic)
-        {
-            Transform.Position = position;
-            return;
-        }
-        var target = position + Vector3.Transform(_centerOfMass, Transform.Rotation);
-        Body.Velocity = ((target - Body.Position.ToV()) / StepLength).ToJ();
-        World?.MarkKinematicMove(this);
-    }
+    /// <summary>Moves the body to a position; a kinematic body travels there over the next fixed step, pushing what is in the way.</summary>
+    public void MovePosition(Vector3 position) => Transform.Position = position;
 
-    /// <summary>Turns a kinematic body to a rotation (at once).</summary>
+    /// <summary>Turns the body to a rotation; a kinematic body turns over the next fixed step.</summary>
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
     private float StepLength => World?.StepLength ?? Runtime.Time.FixedDeltaTime;

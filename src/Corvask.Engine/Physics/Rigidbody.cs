@@ -17,6 +17,7 @@ public sealed partial class Rigidbody : Behaviour
     private bool _isKinematic;
     private bool _useGravity = true;
     private RigidbodyConstraints _constraints;
+    private bool _continuous;
 
     internal PhysicsWorld? World;
     internal RigidBody? Body;
@@ -127,6 +128,17 @@ public sealed partial class Rigidbody : Behaviour
         set => Constraints = value ? _constraints | RigidbodyConstraints.FreezeRotation : _constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
+    /// <summary>Continuous collision detection: a fast body does not tunnel through thin walls. Costs more; off by default.</summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set
+        {
+            _continuous = value;
+            if (Body is not null) Body.EnableCcd = value;
+        }
+    }
+
     /// <summary>Whether the body is asleep (at rest, not simulated until something touches or writes it).</summary>
     public bool IsSleeping => Body is not null && !Body.IsActive;
 
@@ -189,6 +201,7 @@ public sealed partial class Rigidbody : Behaviour
         body.AffectedByGravity = _useGravity;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AllowedMotion = ToMotionAxes(_constraints);
+        body.EnableCcd = _continuous;
     }
 
     internal static JVector MultiplyInverseInertia(in JSymmetricMatrix m, JVector v) => new(

@@ -184,4 +184,39 @@ public class RigidbodyTests
             Assert.True(go.Transform.Position.Length() < 20f);
         }
     }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_its_transform_pushes_a_box_at_its_own_speed()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var pusher = scene.Box(new Vector3(0, 1f, 0), new Vector3(2, 2, 1), 1, "pusher");
+        pusher.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var box = scene.Box(new Vector3(0, 0.5f, 1.6f), Vector3.One, 5);
+        scene.Seconds(0.5f);
+        for (var i = 0; i < 50; i++)
+        {
+            pusher.Transform.Position += new Vector3(0, 0, 0.1f);   // 5 m/s
+            scene.Step();
+        }
+        Assert.Equal(5f, pusher.Transform.Position.Z, 3);
+        Assert.True(box.Transform.Position.Z > 5.9f, box.Transform.Position.ToString());
+        Assert.InRange(box.GetComponent<Rigidbody>()!.Velocity.Z, 3f, 7f);
+    }
+
+    [Fact]
+    public void Continuous_collision_stops_a_fast_body_at_a_thin_wall()
+    {
+        var scene = new PhysicsScene();
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(0, 0, 20);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10, 10, 0.5f);
+        var car = scene.Box(Vector3.Zero, new Vector3(1.8f, 1, 1), 1200, "car");
+        var rb = car.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.ContinuousCollision = true;
+        rb.Velocity = new Vector3(0, 0, 60);
+        scene.Seconds(1);
+        Assert.True(car.Transform.Position.Z < 20f, car.Transform.Position.ToString());
+    }
 }

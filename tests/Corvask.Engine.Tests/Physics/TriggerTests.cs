@@ -132,4 +132,22 @@ public class TriggerTests
         Assert.Equal(["TriggerEnter:trigger"], carLog.Events);
         Assert.Equal(["TriggerEnter:trigger"], bumperLog.Events);
     }
+
+    [Fact]
+    public void A_trigger_carried_by_a_body_sees_static_walls_and_the_road()
+    {
+        var scene = new PhysicsScene();
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(0, 0, 5);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 0.5f);
+        var sensor = scene.Ball(Vector3.Zero, 0.5f, 1, "sensor");
+        sensor.GetComponent<SphereCollider>()!.IsTrigger = true;
+        var rb = sensor.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(0, 0, 10);
+        var log = sensor.AddComponent<CallbackLog>();
+        scene.Seconds(1);
+        Assert.True(sensor.Transform.Position.Z > 9, "a trigger does not collide");
+        Assert.Equal(["TriggerEnter:wall", "TriggerExit:wall"], log.Events.Where(e => !e.StartsWith("TriggerStay", StringComparison.Ordinal)));
+    }
 }
