@@ -9,7 +9,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<(ulong, ulong), BodyPair> _bodyPairs = new();
     private readonly List<(ulong, ulong)> _endedBodyPairs = new();
     private readonly List<CollisionEvent> _collisionEvents = new();
-    private readonly List<ContactPoint> _eventContacts = new();
+    private readonly Stack<ContactPoint[]> _contactBuffers = new();
     private readonly Collision _collision = new();
     private bool _delivering;
 
@@ -20,11 +20,12 @@ public sealed partial class PhysicsWorld
         public int LastSeen;
         public bool Quiet;
         public Vector3 RelativeVelocity;
-        public int FirstContact;
+        public bool Entered;
+        public ContactPoint[] Contacts;
         public int ContactCount;
     }
 
-    private readonly record struct CollisionEvent(Collider A, Collider B, CallbackKind Kind, Vector3 RelativeVelocity, int FirstContact, int ContactCount);
+    private readonly record struct CollisionEvent(Collider A, Collider B, CallbackKind Kind, Vector3 RelativeVelocity, ContactPoint[]? Contacts, int ContactCount);
 
     /// <summary>
     /// Gathers Jitter2's contacts (one per shape pair: a car on a road mesh touches many triangles)
@@ -33,7 +34,6 @@ public sealed partial class PhysicsWorld
     private void UpdateCollisions()
     {
         var step = StepCount;
-        _eventContacts.Clear();
         for (var r = 0; r < _rigidbodies.Count; r++)
         {
             var body = _rigidbodies[r].Body!;
@@ -56,15 +56,14 @@ public sealed partial class PhysicsWorld
             if (pair.LastSeen == step)
             {
                 if (pair.Quiet) continue;
-                _collisionEvents.Add(new CollisionEvent(pair.A, pair.B, pair.FirstContact < 0 ? CallbackKind.CollisionEnter : CallbackKind.CollisionStay,
-                    pair.RelativeVelocity, Math.Abs(pair.FirstContact) - 1, pair.ContactCount));
+                _collisionEvents.Add(new CollisionEvent(pair.A, pair.B, pair.Entered ? CallbackKind.CollisionEnter : CallbackKind.CollisionStay,
+                    pair.RelativeVelocity, pair.Contacts, pair.ContactCount));
                 continue;
             }
-            _collisionEvents.Add(new CollisionEvent(pair.A, pair.B, CallbackKind.CollisionExit, pair.RelativeVelocity, 0, 0));
+            _collisionEvents.Add(new CollisionEvent(pair.A, pair.B, CallbackKind.CollisionExit, pair.RelativeVelocity, null, 0));
             _endedBodyPairs.Add(key);
         }
-        for (var i = 0; i < _endedBodyPairs.Count; i++) _bodyPairs.Remove(_endedBodyPairs[i]);
-        _endedBodyPairs.Clear();
+        EndBodyPairs();
         DeliverCollisionEvents();
     }
 
@@ -81,18 +80,11 @@ public sealed partial class PhysicsWorld
             pair.B = c2;
             pair.Quiet = !b1.IsActive && !b2.IsActive;
             pair.RelativeVelocity = VelocityBefore(b1) - VelocityBefore(b2);
-            pair.FirstContact = existed ? _eventContacts.Count + 1 : -(_eventContacts.Count + 1);
+            pair.Entered = !existed;
+            pair.Contacts ??= _contactBuffers.Count > 0 ? _contactBuffers.Pop() : new ContactPoint[Collision.MaxContacts];
             pair.ContactCount = 0;
             pair.LastSeen = step;
         }
-        else if (pair.A.Host != b1)
-        {
-            (c1, c2) = (c2, c1);
-        }
-        // Pair contacts are kept together in one list; a later arbiter of the same pair may come after
-        // another pair's contacts, so only a pair's first run of contacts is kept (up to the maximum).
-        var start = Math.Abs(pair.FirstContact) - 1;
-        if (start + pair.ContactCount != _eventContacts.Count) return;
         var normalSign = pair.A.Host == b1 ? 1f : -1f;
         AddContact(ref pair, ref data.Contact0, data.UsageMask & ContactData.MaskContact0, b1, normalSign, pair.A, pair.B);
         AddContact(ref pair, ref data.Contact1, data.UsageMask & ContactData.MaskContact1, b1, normalSign, pair.A, pair.B);
@@ -107,8 +99,7 @@ public sealed partial class PhysicsWorld
         // Stored as seen from side A: the normal points from B towards A.
         var normal = -contact.Normal.ToV() * normalSign;
         var separation = -Vector3.Dot((contact.RelativePosition1 - contact.RelativePosition2 + body1.Position - OtherPosition(body1, a, b)).ToV(), normal);
-        _eventContacts.Add(new ContactPoint(point, normal, separation, a, b));
-        pair.ContactCount++;
+        pair.Contacts[pair.ContactCount++] = new ContactPoint(point, normal, separation, a, b);
     }
 
     private static Jitter2.LinearMath.JVector OtherPosition(RigidBody body1, Collider a, Collider b) =>
@@ -122,10 +113,19 @@ public sealed partial class PhysicsWorld
         foreach (var (key, pair) in _bodyPairs)
         {
             if (pair.A != c && pair.B != c) continue;
-            _collisionEvents.Add(new CollisionEvent(pair.A, pair.B, CallbackKind.CollisionExit, pair.RelativeVelocity, 0, 0));
+            _collisionEvents.Add(new CollisionEvent(pair.A, pair.B, CallbackKind.CollisionExit, pair.RelativeVelocity, null, 0));
             _endedBodyPairs.Add(key);
         }
-        for (var i = 0; i < _endedBodyPairs.Count; i++) _bodyPairs.Remove(_endedBodyPairs[i]);
+        EndBodyPairs();
+    }
+
+    /// <summary>Forgets the ended pairs and keeps their contact buffers for new ones.</summary>
+    private void EndBodyPairs()
+    {
+        for (var i = 0; i < _endedBodyPairs.Count; i++)
+        {
+            if (_bodyPairs.Remove(_endedBodyPairs[i], out var pair) && pair.Contacts is not null) _contactBuffers.Push(pair.Contacts);
+        }
         _endedBodyPairs.Clear();
     }
 
@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
         _collision.Set(sideA ? e.B : e.A, sideA ? e.RelativeVelocity : -e.RelativeVelocity);
         for (var i = 0; i < e.ContactCount; i++)
         {
-            var c = _eventContacts[e.FirstContact + i];
+            var c = e.Contacts![i];
             _collision.AddContact(sideA ? c : new ContactPoint(c.Point, -c.Normal, c.Separation, c.OtherCollider, c.ThisCollider));
         }
     }
