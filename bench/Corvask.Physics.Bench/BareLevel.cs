@@ -48,6 +48,8 @@ internal sealed class BareLevel
         body.AddShape(new BoxShape(size.X, size.Y, size.Z));
         body.Position = J(position);
         body.SetMassInertia(mass);
+        // As the engine layer sets them: its own drag replaces Jitter2's damping.
+        body.Damping = (0f, 0f);
         return body;
     }
 

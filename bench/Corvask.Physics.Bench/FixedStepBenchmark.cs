@@ -9,7 +9,7 @@ namespace Corvask.Physics.Bench;
 /// Jitter2 world holds the same bodies (no triggers, no wheels): the ratio is what our layer adds.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RuntimeMoniker.Net10_0, launchCount: 1, warmupCount: 5, iterationCount: 15)]
+[SimpleJob(RuntimeMoniker.Net10_0, launchCount: 1, warmupCount: 5, iterationCount: 30)]
 public class FixedStepBenchmark
 {
     private EngineLevel _engine = null!;

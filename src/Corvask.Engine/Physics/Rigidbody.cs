@@ -148,11 +148,19 @@ public sealed partial class Rigidbody : Behaviour
     /// <summary>Puts the body to sleep.</summary>
     public void Sleep() => Body?.SetActivationState(false);
 
-    /// <summary>The body's position (its object's position).</summary>
-    public Vector3 Position => Transform.Position;
+    /// <summary>The body's position (its object's position); setting it teleports the body at the next step.</summary>
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
 
-    /// <summary>The body's rotation.</summary>
-    public Quaternion Rotation => Transform.Rotation;
+    /// <summary>The body's rotation; setting it turns the body at the next step.</summary>
+    public Quaternion Rotation
+    {
+        get => Transform.Rotation;
+        set => Transform.Rotation = value;
+    }
 
     /// <summary>The velocity of a world-space point fixed to the body.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint)

@@ -190,4 +190,25 @@ public class WheelColliderTests
         Assert.True(p.Y > p.Z * 0.1f - 0.5f, "still on top of the ramp");
         Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
     }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.002f)]
+    public void A_braked_car_stands_still_on_a_slope_and_rolls_down_when_released(float step)
+    {
+        var scene = new PhysicsScene(step);
+        var slope = new GameObject("slope");
+        var (vertices, indices) = PhysicsScene.FlatGrid(10, 100, (x, z) => z * 0.05f);
+        slope.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+        var car = new Car(scene, new Vector3(0, 0.2f, 0));
+        car.Root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan(0.05f));
+        foreach (var w in car.Wheels) w.BrakeTorque = 1500;
+        scene.Seconds(2);
+        var start = car.Root.Transform.Position;
+        scene.Seconds(4);
+        Assert.True(Vector3.Distance(start, car.Root.Transform.Position) < 0.005f);
+        foreach (var w in car.Wheels) w.BrakeTorque = 0;
+        scene.Seconds(2);
+        Assert.True(car.Root.Transform.Position.Z < start.Z - 0.5f, "rolled back down the slope");
+    }
 }
