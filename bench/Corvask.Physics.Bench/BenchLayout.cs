@@ -21,22 +21,22 @@ internal static class BenchLayout
     {
         var vertices = new Vector3[(RoadCellsAcross + 1) * (RoadCellsAlong + 1)];
         for (var z = 0; z <= RoadCellsAlong; z++)
-        for (var x = 0; x <= RoadCellsAcross; x++)
-        {
-            // A gentle wave so the road is not one plane.
-            var pz = z * CellSize - RoadLength / 2;
-            vertices[z * (RoadCellsAcross + 1) + x] = new Vector3(x * CellSize - RoadWidth / 2, MathF.Sin(pz * 0.01f) * 2f, pz);
-        }
+            for (var x = 0; x <= RoadCellsAcross; x++)
+            {
+                // A gentle wave so the road is not one plane.
+                var pz = z * CellSize - RoadLength / 2;
+                vertices[z * (RoadCellsAcross + 1) + x] = new Vector3(x * CellSize - RoadWidth / 2, MathF.Sin(pz * 0.01f) * 2f, pz);
+            }
         var indices = new int[RoadCellsAcross * RoadCellsAlong * 6];
         var i = 0;
         for (var z = 0; z < RoadCellsAlong; z++)
-        for (var x = 0; x < RoadCellsAcross; x++)
-        {
-            var a = z * (RoadCellsAcross + 1) + x;
-            var c = a + RoadCellsAcross + 1;
-            indices[i++] = a; indices[i++] = c; indices[i++] = a + 1;
-            indices[i++] = a + 1; indices[i++] = c; indices[i++] = c + 1;
-        }
+            for (var x = 0; x < RoadCellsAcross; x++)
+            {
+                var a = z * (RoadCellsAcross + 1) + x;
+                var c = a + RoadCellsAcross + 1;
+                indices[i++] = a; indices[i++] = c; indices[i++] = a + 1;
+                indices[i++] = a + 1; indices[i++] = c; indices[i++] = c + 1;
+            }
         return (vertices, indices);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Jobs;
 
@@ -26,6 +27,26 @@ public class FixedStepBenchmark
             _engine.Step();
             _bare.Step();
         }
+        ReportLayerShare();
+    }
+
+    /// <summary>
+    /// The two worlds drift apart (props are pushed differently), so besides the ratio this times the
+    /// Jitter2 step inside the engine's own step: the rest is what our layer costs, in the same state.
+    /// </summary>
+    private void ReportLayerShare()
+    {
+        var world = _engine.Physics.JitterWorld;
+        var inner = new Stopwatch();
+        world.PreStep += _ => inner.Start();
+        world.PostStep += _ => inner.Stop();
+        var total = Stopwatch.StartNew();
+        const int steps = 500;
+        for (var i = 0; i < steps; i++) _engine.Step();
+        total.Stop();
+        var jitter = inner.Elapsed.TotalMicroseconds / steps;
+        var all = total.Elapsed.TotalMicroseconds / steps;
+        Console.WriteLine($"// engine step {all:F1} us, of which Jitter2 {jitter:F1} us: our layer adds {(all - jitter) / jitter * 100:F1} %");
     }
 
     [Benchmark(Baseline = true)]

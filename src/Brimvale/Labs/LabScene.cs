@@ -58,8 +58,8 @@ internal sealed class LabScene : IDisposable
     {
         var vertices = new Vector3[(RoadCells + 1) * (RoadCells + 1)];
         for (var z = 0; z <= RoadCells; z++)
-        for (var x = 0; x <= RoadCells; x++)
-            vertices[z * (RoadCells + 1) + x] = new Vector3(-RoadSize / 2 + RoadSize * x / RoadCells, 0, -RoadSize / 2 + RoadSize * z / RoadCells);
+            for (var x = 0; x <= RoadCells; x++)
+                vertices[z * (RoadCells + 1) + x] = new Vector3(-RoadSize / 2 + RoadSize * x / RoadCells, 0, -RoadSize / 2 + RoadSize * z / RoadCells);
         return vertices;
     }
 
@@ -67,12 +67,12 @@ internal sealed class LabScene : IDisposable
     {
         var indices = new List<int>();
         for (var z = 0; z < RoadCells; z++)
-        for (var x = 0; x < RoadCells; x++)
-        {
-            var a = z * (RoadCells + 1) + x;
-            var c = a + RoadCells + 1;
-            indices.AddRange([a, c, a + 1, a + 1, c, c + 1]);
-        }
+            for (var x = 0; x < RoadCells; x++)
+            {
+                var a = z * (RoadCells + 1) + x;
+                var c = a + RoadCells + 1;
+                indices.AddRange([a, c, a + 1, a + 1, c, c + 1]);
+            }
         return indices.ToArray();
     }
 }

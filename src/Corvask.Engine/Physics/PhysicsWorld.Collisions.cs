@@ -6,7 +6,7 @@ namespace Corvask.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<(ulong, ulong), BodyPair> _bodyPairs = new();
+    private readonly Dictionary<(ulong, ulong), BodyPair> _bodyPairs = new(256);
     private readonly List<(ulong, ulong)> _endedBodyPairs = new();
     private readonly List<CollisionEvent> _collisionEvents = new();
     private readonly Stack<ContactPoint[]> _contactBuffers = new();

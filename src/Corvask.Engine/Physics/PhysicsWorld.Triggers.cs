@@ -8,7 +8,7 @@ namespace Corvask.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _triggers = new();
-    private readonly Dictionary<(long, long), TriggerPair> _triggerPairs = new();
+    private readonly Dictionary<(long, long), TriggerPair> _triggerPairs = new(256);
     private readonly List<TriggerEvent> _triggerEvents = new();
     private readonly List<(long, long)> _endedTriggerPairs = new();
     private readonly List<IDynamicTreeProxy> _triggerCandidates = new();

@@ -67,23 +67,23 @@ internal sealed class PhysicsScene
     {
         var vertices = new Vector3[(n + 1) * (n + 1)];
         for (var z = 0; z <= n; z++)
-        for (var x = 0; x <= n; x++)
-        {
-            var px = -size / 2 + size * x / n;
-            var pz = -size / 2 + size * z / n;
-            vertices[z * (n + 1) + x] = new Vector3(px, height?.Invoke(px, pz) ?? 0f, pz);
-        }
+            for (var x = 0; x <= n; x++)
+            {
+                var px = -size / 2 + size * x / n;
+                var pz = -size / 2 + size * z / n;
+                vertices[z * (n + 1) + x] = new Vector3(px, height?.Invoke(px, pz) ?? 0f, pz);
+            }
         var indices = new List<int>();
         for (var z = 0; z < n; z++)
-        for (var x = 0; x < n; x++)
-        {
-            var a = z * (n + 1) + x;
-            var b = a + 1;
-            var c = a + n + 1;
-            var d = c + 1;
-            // Front faces up: cross(b − a, c − a) points to +Y.
-            indices.AddRange([a, c, b, b, c, d]);
-        }
+            for (var x = 0; x < n; x++)
+            {
+                var a = z * (n + 1) + x;
+                var b = a + 1;
+                var c = a + n + 1;
+                var d = c + 1;
+                // Front faces up: cross(b − a, c − a) points to +Y.
+                indices.AddRange([a, c, b, b, c, d]);
+            }
         return (vertices, indices.ToArray());
     }
 }

@@ -71,4 +71,21 @@ public class QueryTests
         var n = scene.World.OverlapBox(new Vector3(3, 0, 0), new Vector3(0.2f, 0.2f, 5), along, results);
         Assert.Equal(3, n);
     }
+
+    [Fact]
+    public void A_static_collider_moved_by_its_transform_is_found_where_it_went()
+    {
+        var scene = new PhysicsScene();
+        var post = new GameObject("post");
+        post.AddComponent<BoxCollider>();
+        scene.Step();
+        post.Transform.Position = new Vector3(10, 0, 0);
+        scene.Step();
+        Assert.False(scene.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10));
+        Assert.True(scene.World.Raycast(new Vector3(10, 5, 0), -Vector3.UnitY, out var hit, 10));
+        Assert.Equal(4.5f, hit.Distance, 3);
+        var ball = scene.Ball(new Vector3(10, 3, 0));
+        scene.Seconds(1);
+        Assert.InRange(ball.Transform.Position.Y, 0.9f, 1.1f);
+    }
 }
