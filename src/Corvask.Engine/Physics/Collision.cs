@@ -21,11 +21,11 @@ public sealed class Collision
     /// <summary>The other collider's rigid body, or null if it is static.</summary>
     public Rigidbody? Rigidbody { get; private set; }
 
-    /// <summary>The other collider's object.</summary>
-    public GameObject GameObject => Collider.GameObject;
+    /// <summary>The other side's object: its rigid body's object, or the collider's own when it is static.</summary>
+    public GameObject GameObject => Rigidbody?.GameObject ?? Collider.GameObject;
 
-    /// <summary>The other collider's transform.</summary>
-    public Transform Transform => Collider.Transform;
+    /// <summary>The other side's transform (of <see cref="GameObject"/>).</summary>
+    public Transform Transform => GameObject.Transform;
 
     /// <summary>This body's velocity relative to the other's, taken before the step resolved the contact.</summary>
     public Vector3 RelativeVelocity { get; private set; }

@@ -98,7 +98,9 @@ public sealed partial class PhysicsWorld
         var point = (body1.Position + contact.RelativePosition1).ToV();
         // Stored as seen from side A: the normal points from B towards A.
         var normal = -contact.Normal.ToV() * normalSign;
-        var separation = -Vector3.Dot((contact.RelativePosition1 - contact.RelativePosition2 + body1.Position - OtherPosition(body1, a, b)).ToV(), normal);
+        // Jitter2's normal runs from body 1 to body 2; overlapping points lie past each other along it.
+        var onOther = (OtherPosition(body1, a, b) + contact.RelativePosition2).ToV();
+        var separation = -Vector3.Dot(point - onOther, contact.Normal.ToV());
         pair.Contacts[pair.ContactCount++] = new ContactPoint(point, normal, separation, a, b);
     }
 

@@ -20,6 +20,7 @@ public class CollisionTests
         var contact = log.LastContacts[0];
         Assert.True(contact.Normal.Y > 0.9f, contact.Normal.ToString());
         Assert.InRange(contact.Point.Y, -0.05f, 0.05f);
+        Assert.InRange(contact.Separation, -0.05f, 0.01f);
         Assert.Same(ground.GetComponent<BoxCollider>(), contact.OtherCollider);
         // Fell 2 m: about 6.3 m/s, downwards relative to the ground.
         Assert.InRange(log.LastRelativeVelocity.Y, -7f, -5.5f);
@@ -48,19 +49,43 @@ public class CollisionTests
     }
 
     [Fact]
-    public void Collision_names_the_other_body_and_object()
+    public void Collision_names_the_other_collider_its_body_and_the_body_object()
     {
         var scene = new PhysicsScene();
         scene.Ground();
         var a = scene.Box(new Vector3(0, 0.5f, 0), Vector3.One, 1, "a");
-        var b = scene.Ball(new Vector3(0, 3f, 0), 0.5f, 1, "b");
         var log = a.AddComponent<CallbackLog>();
-        Collision? seen = null;
+        var car = new GameObject("car");
+        car.Transform.Position = new Vector3(0, 3, 0);
+        var rb = car.AddComponent<Rigidbody>();
+        var bumper = new GameObject("bumper");
+        bumper.Transform.SetParent(car.Transform, false);
+        var bumperBox = bumper.AddComponent<BoxCollider>();
+        Collider? other = null;
+        Rigidbody? otherBody = null;
+        GameObject? otherObject = null;
+        var spy = a.AddComponent<CollisionSpy>();
+        spy.Seen = c =>
+        {
+            if (c.Collider == bumperBox)
+            {
+                other = c.Collider;
+                otherBody = c.Rigidbody;
+                otherObject = c.GameObject;
+            }
+        };
         scene.Step(80);
-        Assert.Contains("CollisionEnter:b", log.Events);
-        seen = log.LastCollision;
-        Assert.NotNull(seen);
-        _ = b;
+        Assert.Contains("CollisionEnter:car", log.Events);
+        Assert.Same(bumperBox, other);
+        Assert.Same(rb, otherBody);
+        Assert.Same(car, otherObject);
+    }
+
+    private sealed class CollisionSpy : Behaviour
+    {
+        public Action<Collision> Seen = _ => { };
+
+        protected internal override void OnCollisionEnter(Collision collision) => Seen(collision);
     }
 
     [Fact]
