@@ -21,7 +21,8 @@ public sealed partial class PhysicsWorld
         rb.ApplyInitialState(body);
         rb.Body = body;
         _rigidbodies.Add(rb);
-        t.HasChanged = false;
+        rb.SyncedPosition = t.Position;
+        rb.SyncedRotation = rotation;
         RefreshMass(rb);
         // Colliders already live under this object now belong to the new body.
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
@@ -132,7 +133,6 @@ public sealed partial class PhysicsWorld
             host.Orientation = t.Rotation.ToJ();
             offset = c.Center * t.LossyScale;
             rotation = Quaternion.Identity;
-            t.HasChanged = false;
         }
         else
         {

@@ -121,10 +121,14 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             var rb = _rigidbodies[i];
             var body = rb.Body!;
             var t = rb.Transform;
-            if (!t.HasChanged) continue;
-            t.HasChanged = false;
+            // Compared with the pose we last wrote or read rather than trusting Transform.HasChanged:
+            // another reader (the renderer) may clear that flag before we see it.
             var rotation = t.Rotation;
-            var position = (t.Position + Vector3.Transform(rb.CenterOfMass, rotation)).ToJ();
+            var at = t.Position;
+            if (at == rb.SyncedPosition && rotation == rb.SyncedRotation) continue;
+            rb.SyncedPosition = at;
+            rb.SyncedRotation = rotation;
+            var position = (at + Vector3.Transform(rb.CenterOfMass, rotation)).ToJ();
             var orientation = rotation.ToJ();
             if (body.MotionType == MotionType.Kinematic && (position - body.Position).LengthSquared() < TeleportDistance * TeleportDistance)
             {
@@ -145,8 +149,6 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         {
             var c = _staticColliders[i];
             var t = c.Transform;
-            if (!t.HasChanged) continue;
-            t.HasChanged = false;
             var body = c.Host!;
             var position = t.Position.ToJ();
             var orientation = t.Rotation.ToJ();
@@ -193,8 +195,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             var rotation = body.Orientation.ToQ();
             var position = body.Position.ToV() - Vector3.Transform(rb.CenterOfMass, rotation);
             if (!PhysicsMath.IsFinite(position)) continue;
-            rb.Transform.SetPositionAndRotation(position, rotation);
-            rb.Transform.HasChanged = false;
+            var t = rb.Transform;
+            t.SetPositionAndRotation(position, rotation);
+            rb.SyncedPosition = t.Position;
+            rb.SyncedRotation = t.Rotation;
         }
         _ = dt;
     }

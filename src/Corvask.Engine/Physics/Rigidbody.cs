@@ -27,6 +27,8 @@ public sealed partial class Rigidbody : Behaviour
     internal Vector3 PendingAngularImpulse;
     internal JVector PreStepPosition;
     internal Vector3 PreStepVelocity;
+    internal Vector3 SyncedPosition;
+    internal Quaternion SyncedRotation;
 
     /// <summary>Linear drag: the fraction of velocity lost per second (applied as v ← v / (1 + drag·dt)).</summary>
     public float Drag { get; set; }

@@ -115,8 +115,11 @@ public class RigidbodyTests
         var go = scene.Box(new Vector3(0, 10, 0), Vector3.One);
         go.GetComponent<Rigidbody>()!.UseGravity = false;
         scene.Step();
+        Assert.True(go.Transform.HasChanged, "the flag is left for other readers");
         go.Transform.Position = new Vector3(5, 2, 0);
         go.Transform.Rotation = Rotation.Euler(0, 90, 0);
+        // Another reader clearing the flag does not hide the move from physics.
+        go.Transform.HasChanged = false;
         scene.Step();
         Assert.True(Vector3.Distance(go.Transform.Position, new Vector3(5, 2, 0)) < 1e-3f);
         Assert.True(scene.World.Raycast(new Vector3(5, 10, 0), -Vector3.UnitY, out var hit));
