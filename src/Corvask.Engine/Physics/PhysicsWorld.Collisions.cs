@@ -44,11 +44,7 @@ public sealed partial class PhysicsWorld
                 var other = arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1;
                 // Pairs of two rigid bodies are gathered from the body with the lower id only.
                 if (other.Tag is Rigidbody && other.RigidBodyId < body.RigidBodyId) continue;
-                var c1 = ColliderOf(data.Key.Key1);
-                var c2 = ColliderOf(data.Key.Key2);
-                if (c1 is null || c2 is null) continue;
-                if (c1.Host != arbiter.Body1) (c1, c2) = (c2, c1);
-                Gather(arbiter, ref data, c1, c2, step);
+                Gather(arbiter, ref data, step);
             }
         }
         foreach (var (key, pair) in _bodyPairs)
@@ -67,7 +63,7 @@ public sealed partial class PhysicsWorld
         DeliverCollisionEvents();
     }
 
-    private void Gather(Arbiter arbiter, ref ContactData data, Collider c1, Collider c2, int step)
+    private void Gather(Arbiter arbiter, ref ContactData data, int step)
     {
         var b1 = arbiter.Body1;
         var b2 = arbiter.Body2;
@@ -75,7 +71,15 @@ public sealed partial class PhysicsWorld
         ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_bodyPairs, key, out var existed);
         if (pair.LastSeen != step)
         {
-            // First arbiter of this pair in this step.
+            // First arbiter of this pair in this step: it names the pair's colliders.
+            var c1 = ColliderOf(data.Key.Key1);
+            var c2 = ColliderOf(data.Key.Key2);
+            if (c1 is null || c2 is null)
+            {
+                if (!existed) _bodyPairs.Remove(key);
+                return;
+            }
+            if (c1.Host != b1) (c1, c2) = (c2, c1);
             pair.A = c1;
             pair.B = c2;
             pair.Quiet = !b1.IsActive && !b2.IsActive;
