@@ -190,6 +190,4 @@ public sealed partial class PhysicsWorld
         c.Host = null;
         c.HostRigidbody = null;
     }
-
-    private static RigidBodyShape? FirstShape(Collider c) => c.Shapes.Count > 0 ? c.Shapes[0] : null;
 }

@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             for (var i = 0; i < _wheels.Count; i++) _wheels[i].SolveFriction(dt, gravity);
         _world.Step(dt, false);
         StepCount++;
-        WritePosesBack(dt);
+        WritePosesBack();
         for (var i = 0; i < _wheels.Count; i++) _wheels[i].AfterStep(dt);
         UpdateTriggers();
         UpdateCollisions();
@@ -175,7 +175,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         }
     }
 
-    private void WritePosesBack(float dt)
+    private void WritePosesBack()
     {
         for (var i = 0; i < _kinematicMoves.Count; i++)
         {
@@ -200,7 +200,6 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             rb.SyncedPosition = t.Position;
             rb.SyncedRotation = t.Rotation;
         }
-        _ = dt;
     }
 
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)

@@ -81,8 +81,8 @@ public sealed partial class WheelCollider
         var extensionRate = Vector3.Dot(relative, up);
         var target = SuspensionDistance * (1f - Math.Clamp(spring.TargetPosition, 0f, 1f));
         var force = spring.Spring * (target - _extension) - spring.Damper * extensionRate;
+        // A suspension only pushes: an extending wheel that would pull the body down lets go instead.
         if (!float.IsFinite(force) || force <= 0f) return;
-        // The damper alone must never reverse the body's approach within one step.
         _load = force;
         var impulse = up * (force * dt);
         var at = _point + up * ForceAppPointDistance;
@@ -118,7 +118,6 @@ public sealed partial class WheelCollider
         var v = PointVelocity(body, at) - GroundVelocity(at) + gravity * dt;
         // Brake: remove rolling speed, up to the brake's torque.
         var rolling = Vector3.Dot(v, _forward);
-        var oldBrake = _brakeImpulse;
         _brakeImpulse = Math.Clamp(_brakeImpulse - rolling * _forwardMass, -_brakeCap, _brakeCap);
         var longitudinal = _driveImpulse + _brakeImpulse;
         var lateral = Vector3.Dot(v, _side);
@@ -134,7 +133,6 @@ public sealed partial class WheelCollider
         var deltaForward = newForward - _forwardImpulse;
         var deltaSide = _sideImpulse - oldSide;
         _forwardImpulse = newForward;
-        _ = oldBrake;
         var impulse = _forward * deltaForward + _side * deltaSide;
         if (impulse.LengthSquared() > 0f && PhysicsMath.IsFinite(impulse)) body.ApplyImpulse(impulse.ToJ(), at.ToJ(), true);
         var demand = MathF.Abs(_driveImpulse + _brakeImpulse);

@@ -24,7 +24,7 @@ public sealed partial class WheelCollider : Behaviour
     /// <summary>The suspension spring; read, change and write back as a whole.</summary>
     public JointSpring SuspensionSpring { get; set; } = new(35000f, 4500f, 0.5f);
 
-    /// <summary>Height above the tyre's contact point at which its forces act (lower means less body roll... more).</summary>
+    /// <summary>Height above the tyre's contact point at which the suspension and tyre forces act; higher means less body roll.</summary>
     public float ForceAppPointDistance { get; set; }
 
     /// <summary>The top of the suspension travel in the wheel object's local space.</summary>

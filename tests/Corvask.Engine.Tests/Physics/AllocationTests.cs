@@ -22,7 +22,6 @@ public class AllocationTests
         var road = new GameObject("road");
         var (vertices, indices) = PhysicsScene.FlatGrid(30, 120);
         road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
-        var counter = new GameObject("listener");
         var cars = new List<Rigidbody>();
         for (var i = 0; i < 4; i++)
         {
@@ -60,6 +59,5 @@ public class AllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.True(cars[0].GetComponent<Counter>()!.Calls > 0, "callbacks were delivered");
-        _ = counter;
     }
 }

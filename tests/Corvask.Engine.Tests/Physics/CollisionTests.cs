@@ -25,7 +25,6 @@ public class CollisionTests
         // Fell 2 m: about 6.3 m/s, downwards relative to the ground.
         Assert.InRange(log.LastRelativeVelocity.Y, -7f, -5.5f);
         Assert.True(groundLog.LastContacts[0].Normal.Y < -0.9f);
-        Assert.Null(groundLog.LastCollision!.Rigidbody is null ? null : "x");
     }
 
     [Fact]

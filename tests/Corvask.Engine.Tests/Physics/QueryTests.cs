@@ -24,7 +24,7 @@ public class QueryTests
     public void Ray_cast_honours_layer_masks_and_the_trigger_choice()
     {
         var scene = new PhysicsScene();
-        var trigger = scene.Trigger(new Vector3(0, 0, 5), new Vector3(4, 4, 1));
+        scene.Trigger(new Vector3(0, 0, 5), new Vector3(4, 4, 1));
         var wall = new GameObject("wall");
         wall.Transform.Position = new Vector3(0, 0, 10);
         wall.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
@@ -34,7 +34,6 @@ public class QueryTests
         Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100, ~0, QueryTriggerInteraction.Collide));
         Assert.Equal("trigger", hit.Collider.Name);
         Assert.False(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100, ~(1 << 4)));
-        _ = trigger;
     }
 
     [Fact]

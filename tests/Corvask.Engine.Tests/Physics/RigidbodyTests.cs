@@ -102,10 +102,8 @@ public class RigidbodyTests
         scene.Step();
         rb.AddForceAtPosition(new Vector3(0, 0, 1), new Vector3(1, 0, 0), ForceMode.Impulse);
         scene.Step(5);
-        Assert.Equal(Quaternion.Identity, go(rb).Transform.Rotation);
+        Assert.Equal(Quaternion.Identity, rb.Transform.Rotation);
         Assert.True(rb.AngularVelocity.Length() < 1e-4f);
-
-        static GameObject go(Rigidbody r) => r.GameObject;
     }
 
     [Fact]
@@ -159,7 +157,6 @@ public class RigidbodyTests
 
         scene.Seconds(5);
         Assert.All(bodies, b => Assert.True(b.IsSleeping));
-        var top = boxes[2].Transform.Position;
         scene.Ball(new Vector3(0.3f, 5, 0), 0.5f, 5f);
         var woke = false;
         for (var i = 0; i < 100 && !woke; i++)
@@ -168,7 +165,6 @@ public class RigidbodyTests
             woke = !bodies[2].IsSleeping;
         }
         Assert.True(woke, "the falling ball woke the top box");
-        _ = top;
     }
 
     [Fact]

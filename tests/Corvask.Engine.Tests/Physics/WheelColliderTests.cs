@@ -6,7 +6,7 @@ public class WheelColliderTests
 {
     private sealed class Car
     {
-        public Car(PhysicsScene scene, Vector3 position)
+        public Car(Vector3 position)
         {
             Root = new GameObject("car");
             Root.Transform.Position = position;
@@ -26,7 +26,6 @@ public class WheelColliderTests
                 w.SuspensionDistance = 0.25f;
                 return w;
             }).ToArray();
-            _ = scene;
         }
 
         public GameObject Root { get; }
@@ -39,7 +38,7 @@ public class WheelColliderTests
     {
         var scene = new PhysicsScene();
         var ground = scene.Ground();
-        var car = new Car(scene, new Vector3(0, 0.2f, 0));
+        var car = new Car(new Vector3(0, 0.2f, 0));
         var log = car.Root.AddComponent<CallbackLog>();
         scene.Seconds(2);
         foreach (var w in car.Wheels)
@@ -63,7 +62,7 @@ public class WheelColliderTests
     {
         var scene = new PhysicsScene();
         scene.Ground();
-        var car = new Car(scene, new Vector3(0, 5, 0));
+        var car = new Car(new Vector3(0, 5, 0));
         scene.Step(2);
         Assert.All(car.Wheels, w => Assert.False(w.IsGrounded));
         scene.Seconds(3);
@@ -84,7 +83,7 @@ public class WheelColliderTests
     {
         var scene = new PhysicsScene();
         scene.Ground();
-        var car = new Car(scene, new Vector3(0, 0.2f, 0));
+        var car = new Car(new Vector3(0, 0.2f, 0));
         scene.Seconds(1);
         foreach (var w in car.Wheels.Skip(2)) w.MotorTorque = torque;
         scene.Seconds(2);
@@ -98,7 +97,7 @@ public class WheelColliderTests
     {
         var scene = new PhysicsScene();
         scene.Ground();
-        var car = new Car(scene, new Vector3(0, 0.2f, 0));
+        var car = new Car(new Vector3(0, 0.2f, 0));
         scene.Seconds(1);
         car.Body.Velocity = new Vector3(0, 0, 8);
         foreach (var w in car.Wheels.Take(2)) w.SteerAngle = 20;
@@ -113,7 +112,7 @@ public class WheelColliderTests
     [Fact]
     public void Friction_curves_are_read_changed_and_written_back_as_a_whole()
     {
-        var scene = new PhysicsScene();
+        _ = new PhysicsScene(); // the runtime the wheel object lives in
         var wheel = new GameObject("w").AddComponent<WheelCollider>();
         var curve = wheel.SidewaysFriction;
         curve.Stiffness = 2.5f;
@@ -126,7 +125,6 @@ public class WheelColliderTests
         spring.Spring = 50000;
         wheel.SuspensionSpring = spring;
         Assert.Equal(50000, wheel.SuspensionSpring.Spring);
-        _ = scene;
     }
 
     [Theory]
@@ -150,7 +148,7 @@ public class WheelColliderTests
         {
             var scene = new PhysicsScene();
             scene.Ground();
-            var car = new Car(scene, new Vector3(0, 0.2f, 0));
+            var car = new Car(new Vector3(0, 0.2f, 0));
             foreach (var w in car.Wheels) w.SidewaysFriction = w.SidewaysFriction with { Stiffness = stiffness };
             scene.Seconds(1);
             car.Body.Velocity = new Vector3(0, 0, 12);
@@ -167,7 +165,7 @@ public class WheelColliderTests
         var scene = new PhysicsScene();
         scene.Ground();
         scene.Box(new Vector3(0.5f, 0.8f, 0.5f), new Vector3(1.5f, 1.5f, 1.5f), 200);
-        var car = new Car(scene, new Vector3(0, 0.2f, 0));
+        var car = new Car(new Vector3(0, 0.2f, 0));
         scene.Seconds(4);
         Assert.True(PhysicsMath.IsFinite(car.Root.Transform.Position));
         Assert.True(car.Body.Velocity.Length() < 3f, car.Body.Velocity.ToString());
@@ -181,7 +179,7 @@ public class WheelColliderTests
         var ramp = new GameObject("ramp");
         var (vertices, indices) = PhysicsScene.FlatGrid(40, 200, (x, z) => z > 0 ? z * 0.1f : 0f);
         ramp.AddComponent<MeshCollider>().SetMesh(vertices, indices);
-        var car = new Car(scene, new Vector3(0, 0.2f, -10));
+        var car = new Car(new Vector3(0, 0.2f, -10));
         scene.Seconds(1);
         foreach (var w in car.Wheels.Skip(2)) w.MotorTorque = 800;
         scene.Seconds(6);
@@ -200,7 +198,7 @@ public class WheelColliderTests
         var slope = new GameObject("slope");
         var (vertices, indices) = PhysicsScene.FlatGrid(10, 100, (x, z) => z * 0.05f);
         slope.AddComponent<MeshCollider>().SetMesh(vertices, indices);
-        var car = new Car(scene, new Vector3(0, 0.2f, 0));
+        var car = new Car(new Vector3(0, 0.2f, 0));
         car.Root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan(0.05f));
         foreach (var w in car.Wheels) w.BrakeTorque = 1500;
         scene.Seconds(2);
