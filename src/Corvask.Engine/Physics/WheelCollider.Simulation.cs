@@ -80,12 +80,18 @@ public sealed partial class WheelCollider
         var relative = PointVelocity(body, _point) - GroundVelocity(_point);
         var extensionRate = Vector3.Dot(relative, up);
         var target = SuspensionDistance * (1f - Math.Clamp(spring.TargetPosition, 0f, 1f));
-        var force = spring.Spring * (target - _extension) - spring.Damper * extensionRate;
+        // The spring and damper are stepped explicitly: on a body that is light where the wheel pushes
+        // (little mass, or far from the centre) they would overshoot and blow up. Cap them at half of
+        // what one step can carry there; on a real car the caps sit far above the authored values.
+        var at = _point + up * ForceAppPointDistance;
+        var mass = EffectiveMass(body, at, up);
+        var stiffness = MathF.Min(spring.Spring, 2f * mass / (dt * dt));
+        var damping = MathF.Min(spring.Damper, mass / dt);
+        var force = stiffness * (target - _extension) - damping * extensionRate;
         // A suspension only pushes: an extending wheel that would pull the body down lets go instead.
         if (!float.IsFinite(force) || force <= 0f) return;
         _load = force;
         var impulse = up * (force * dt);
-        var at = _point + up * ForceAppPointDistance;
         body.ApplyImpulse(impulse.ToJ(), at.ToJ(), true);
         if (_groundBody?.Body is { MotionType: MotionType.Dynamic } ground) ground.ApplyImpulse((-impulse).ToJ(), _point.ToJ(), true);
     }

@@ -209,4 +209,57 @@ public class WheelColliderTests
         scene.Seconds(2);
         Assert.True(car.Root.Transform.Position.Z < start.Z - 0.5f, "rolled back down the slope");
     }
+
+    [Fact]
+    public void A_wheel_right_above_a_mesh_vertex_still_finds_the_ground()
+    {
+        var scene = new PhysicsScene();
+        var road = new GameObject("road");
+        var (vertices, indices) = PhysicsScene.FlatGrid(8, 16);
+        road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+        var body = new GameObject("cart");
+        body.Transform.Position = new Vector3(0, 0.3f, 0);
+        var deck = body.AddComponent<BoxCollider>();
+        deck.Center = new Vector3(0, 0.5f, 0);
+        deck.Size = new Vector3(5, 0.2f, 5);
+        body.AddComponent<Rigidbody>().Mass = 100;
+        // Four wheels on grid vertices and shared edges, where a ray can slip between triangles.
+        foreach (var (x, z) in new[] { (-2f, -2f), (2f, -2f), (-2f, 2f), (2f, 2f) })
+        {
+            var w = new GameObject("wheel");
+            w.Transform.SetParent(body.Transform, false);
+            w.Transform.LocalPosition = new Vector3(x, 0, z);
+            var wheel = w.AddComponent<WheelCollider>();
+            wheel.Radius = 0.3f;
+            wheel.SuspensionSpring = new JointSpring(5000, 600, 0.5f);
+        }
+        scene.Seconds(2);
+        Assert.True(body.GetComponentsInChildren<WheelCollider>().All(w => w.IsGrounded), body.Transform.Position + " " + body.GetComponent<Rigidbody>()!.Velocity);
+        Assert.True(body.Transform.Position.Y is > 0.2f and < 0.6f, body.Transform.Position.ToString());
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.002f)]
+    public void Stiff_suspension_on_a_light_body_with_wheels_far_out_does_not_blow_up(float step)
+    {
+        var scene = new PhysicsScene(step);
+        scene.Ground();
+        var body = new GameObject("frame");
+        body.Transform.Position = new Vector3(0, 0.3f, 0);
+        body.AddComponent<Rigidbody>().Mass = 100;   // no collider: a tiny inertia
+        foreach (var (x, z) in new[] { (-2.3f, -2.3f), (2.3f, -2.3f), (-2.3f, 2.3f), (2.3f, 2.3f) })
+        {
+            var w = new GameObject("wheel");
+            w.Transform.SetParent(body.Transform, false);
+            w.Transform.LocalPosition = new Vector3(x, 0, z);
+            var wheel = w.AddComponent<WheelCollider>();
+            wheel.Radius = 0.3f;
+            wheel.SuspensionSpring = new JointSpring(5000, 600, 0.5f);
+        }
+        scene.Seconds(3);
+        var p = body.Transform.Position;
+        Assert.True(PhysicsMath.IsFinite(p) && MathF.Abs(p.Y) < 2f && body.GetComponent<Rigidbody>()!.Velocity.Length() < 1f,
+            p + " " + body.GetComponent<Rigidbody>()!.Velocity);
+    }
 }
