@@ -10,6 +10,8 @@ internal sealed class LabScene : IDisposable
     private const int RoadCells = 50;
     private readonly float _dt;
     private readonly float _slopeAngle;
+    private const int UntimedFirstSteps = 10;
+    private int _stepsTaken;
 
     public LabScene(float fixedStep, float slopePercent)
     {
@@ -46,7 +48,8 @@ internal sealed class LabScene : IDisposable
         for (var i = 0; i < steps; i++)
         {
             everyStep?.Invoke();
-            clock.Step(Runtime, _dt);
+            // The first steps of a new scene build the broad phase around the road: loading, not driving.
+            clock.Step(Runtime, _dt, timed: _stepsTaken++ >= UntimedFirstSteps);
         }
     }
 

@@ -75,6 +75,8 @@ public static class WheelLab
     /// <summary>Runs every part of the programme at one fixed step.</summary>
     public static Figures RunProgramme(float fixedStep)
     {
+        // A first, untimed settle gets the code compiled, so the step time is that of a running game.
+        Settle(fixedStep, new StepClock());
         var clock = new StepClock();
         var settle = Settle(fixedStep, clock);
         var accel = Accelerate(fixedStep, clock);
@@ -200,14 +202,14 @@ public static class WheelLab
 
         public double BytesPerStep => _measuredSteps == 0 ? 0 : (double)_bytes / _measuredSteps;
 
-        public void Step(Runtime runtime, float dt)
+        public void Step(Runtime runtime, float dt, bool timed = true)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            _watch.Start();
+            if (timed) _watch.Start();
             runtime.Tick(dt);
             _watch.Stop();
             var after = GC.GetAllocatedBytesForCurrentThread();
-            _steps++;
+            if (timed) _steps++;
             if (!MeasureAllocations) return;
             _measuredSteps++;
             _bytes += after - before;
