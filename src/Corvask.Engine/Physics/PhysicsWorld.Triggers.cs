@@ -126,7 +126,8 @@ public sealed partial class PhysicsWorld
         {
             if (key.Item1 != mover.Sequence && key.Item2 != mover.Sequence) continue;
             ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, key);
-            pair.LastSeen = step;
+            // Kept without a stay, unless an awake partner already saw the overlap this step.
+            if (pair.LastSeen != -step) pair.LastSeen = step;
         }
     }
 
