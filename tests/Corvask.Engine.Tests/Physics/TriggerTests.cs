@@ -150,4 +150,23 @@ public class TriggerTests
         Assert.True(sensor.Transform.Position.Z > 9, "a trigger does not collide");
         Assert.Equal(["TriggerEnter:wall", "TriggerExit:wall"], log.Events.Where(e => !e.StartsWith("TriggerStay", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_body_asleep_in_a_trigger_stays_inside_quietly_until_the_trigger_goes()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var trigger = scene.Trigger(new Vector3(0, 1, 0), new Vector3(4, 2, 4));
+        var log = trigger.AddComponent<CallbackLog>();
+        var box = scene.Box(new Vector3(0, 0.5f, 0), Vector3.One);
+        scene.Seconds(3);
+        Assert.True(box.GetComponent<Rigidbody>()!.IsSleeping);
+        var stays = log.Count("TriggerStay");
+        scene.Seconds(1);
+        Assert.Equal(stays, log.Count("TriggerStay"));
+        Assert.Equal(0, log.Count("TriggerExit"));
+        trigger.GetComponent<BoxCollider>()!.Enabled = false;
+        scene.Step();
+        Assert.Equal(1, log.Count("TriggerExit"));
+    }
 }
