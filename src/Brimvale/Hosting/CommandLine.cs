@@ -83,6 +83,11 @@ public static class CommandLine
                 ExitAfterSeconds = parse.GetValue(exitAfter),
                 BenchmarkFrames = parse.GetValue(benchFrames),
             };
+            if (options.Scene == Labs.WheelLab.SceneName && !options.Headless)
+            {
+                parse.InvocationConfiguration.Error.WriteLine("error: the wheel lab runs without a window: add --headless.");
+                return 2;
+            }
             return options.Headless ? HeadlessHost.Run(options) : DesktopLauncher.Run(options);
         });
 

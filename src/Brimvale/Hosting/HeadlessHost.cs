@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Brimvale.Labs;
 using Corvask.Engine.Logging;
 
 namespace Brimvale.Hosting;
@@ -8,6 +10,7 @@ public static class HeadlessHost
     /// <summary>Runs the frames the options ask for, writes the report if asked; returns the exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        if (options.Scene == WheelLab.SceneName) return RunWheelLab(options.ReportPath);
         var captured = new LogCapture();
         using var session = GameSession.Open(options, Console.Error, captured);
         if (session is null) return 2;
@@ -43,6 +46,27 @@ public static class HeadlessHost
                 runtime.Log.Error($"The run report could not be written to {Path.GetFullPath(path)} ({e.Message}).");
                 return 2;
             }
+        }
+        return 0;
+    }
+
+    // The lab builds its own scenes and steps; its report goes to the file, or to standard output.
+    private static int RunWheelLab(string? reportPath)
+    {
+        var report = WheelLab.Run();
+        if (reportPath is null)
+        {
+            Console.Out.WriteLine(JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+            return 0;
+        }
+        try
+        {
+            WheelLab.WriteReport(report, reportPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the wheel lab's report could not be written to {Path.GetFullPath(reportPath)} ({e.Message}).");
+            return 2;
         }
         return 0;
     }

@@ -47,6 +47,7 @@ public sealed class RunReport
     public static void Write<T>(string path, T report)
     {
         var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var temp = full + ".tmp";
         File.WriteAllText(temp, JsonSerializer.Serialize(report, s_json));
         File.Move(temp, full, overwrite: true);

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Corvask.Physics.Bench.FixedStepBenchmark).Assembly).Run(args);

@@ -1,0 +1,17 @@
+namespace Corvask.Engine;
+
+/// <summary>How a force given to a rigid body is read.</summary>
+public enum ForceMode
+{
+    /// <summary>A force in newtons, acting over one fixed step; depends on mass.</summary>
+    Force,
+
+    /// <summary>An acceleration in m/s², acting over one fixed step; ignores mass.</summary>
+    Acceleration,
+
+    /// <summary>An impulse in newton seconds, acting at once; depends on mass.</summary>
+    Impulse,
+
+    /// <summary>A change of velocity in m/s, acting at once; ignores mass.</summary>
+    VelocityChange,
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Corvask.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is not null) return;
+        rb.World = this;
+        var body = _world.CreateRigidBody();
+        body.Tag = rb;
+        body.Damping = (0f, 0f);
+        var t = rb.Transform;
+        var rotation = t.Rotation;
+        body.Position = (t.Position + Vector3.Transform(rb.CenterOfMass, rotation)).ToJ();
+        body.Orientation = rotation.ToJ();
+        rb.ApplyInitialState(body);
+        rb.Body = body;
+        _rigidbodies.Add(rb);
+        rb.SyncedPosition = t.Position;
+        rb.SyncedRotation = rotation;
+        RefreshMass(rb);
+        // Colliders already live under this object now belong to the new body.
+        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
+            if (c.Registered) _rehome.Add(c);
+        FlushPending();
+        if (rb.PendingImpulse != Vector3.Zero) rb.AddForce(rb.PendingImpulse, ForceMode.Impulse);
+        if (rb.PendingAngularImpulse != Vector3.Zero) rb.AddTorque(rb.PendingAngularImpulse, ForceMode.Impulse);
+        rb.PendingImpulse = rb.PendingAngularImpulse = Vector3.Zero;
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        rb.CaptureState();
+        for (var i = rb.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = rb.Colliders[i];
+            Detach(c);
+            if (c.Registered) _pending.Add(c);
+        }
+        _rigidbodies.Remove(rb);
+        _kinematicMoves.RemoveAll(m => m.Body == rb);
+        _world.Remove(body);
+        rb.Body = null;
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Registered) return;
+        c.World = this;
+        c.Registered = true;
+        _pending.Add(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        _pending.Remove(c);
+        EndPairsOf(c);
+        Detach(c);
+    }
+
+    /// <summary>Rebuilds a collider's shapes after a size or centre change.</summary>
+    internal void Rebuild(Collider c)
+    {
+        if (!c.Registered || c.Host is null) return;
+        Detach(c);
+        Attach(c);
+    }
+
+    /// <summary>Moves the body onto its new centre of mass and rebuilds its colliders around it.</summary>
+    internal void RebuildBody(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        var t = rb.Transform;
+        body.Position = (t.Position + Vector3.Transform(rb.CenterOfMass, t.Rotation)).ToJ();
+        for (var i = rb.Colliders.Count - 1; i >= 0; i--) _rehome.Add(rb.Colliders[i]);
+        FlushPending();
+        RefreshMass(rb);
+    }
+
+    internal void OnColliderSolidityChanged(Collider c)
+    {
+        if (!c.Live) return;
+        // Contacts made while it was solid must not linger; triggers are found by our own pass.
+        c.Host!.ClearContactCache();
+        if (c.IsTrigger) _triggers.Add(c);
+        else
+        {
+            _triggers.Remove(c);
+            EndTriggerPairsOf(c);
+        }
+        c.Host.SetActivationState(true);
+    }
+
+    internal void RefreshMass(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        var hasShapes = false;
+        for (var i = 0; i < rb.Colliders.Count && !hasShapes; i++) hasShapes = rb.Colliders[i].Shapes.Count > 0;
+        if (hasShapes) body.SetMassInertia(rb.Mass);
+        else
+        {
+            // A body without colliders still needs an inertia: that of a 0.5 m sphere of its mass.
+            var i = 0.4f * rb.Mass * 0.25f;
+            body.SetMassInertia(new JSymmetricMatrix(i, 0, 0, i, 0, i), rb.Mass);
+        }
+    }
+
+    private void Attach(Collider c)
+    {
+        var t = c.Transform;
+        var rb = c is MeshCollider ? null : c.GetComponentInParent<Rigidbody>();
+        if (rb is not null && rb.Body is null) rb = null;
+        RigidBody host;
+        Vector3 offset;
+        Quaternion rotation;
+        if (rb is null)
+        {
+            host = _world.CreateRigidBody();
+            host.Tag = c;
+            host.MotionType = MotionType.Static;
+            host.Position = t.Position.ToJ();
+            host.Orientation = t.Rotation.ToJ();
+            offset = c.Center * t.LossyScale;
+            rotation = Quaternion.Identity;
+        }
+        else
+        {
+            host = rb.Body!;
+            var rbt = rb.Transform;
+            var inverse = Quaternion.Inverse(rbt.Rotation);
+            rotation = Quaternion.Normalize(inverse * t.Rotation);
+            var local = Vector3.Transform(t.Position - rbt.Position, inverse);
+            offset = local + Vector3.Transform(c.Center * t.LossyScale, rotation) - rb.CenterOfMass;
+        }
+        c.Shapes.Clear();
+        c.BuildShapes(c.Shapes, offset, rotation, t.LossyScale);
+        c.Host = host;
+        c.HostRigidbody = rb;
+        for (var i = 0; i < c.Shapes.Count; i++)
+        {
+            host.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+            _byShapeId[c.Shapes[i].ShapeId] = c;
+        }
+        if (rb is null)
+        {
+            // Static proxies need not look for each other: moving bodies still find them.
+            for (var i = 0; i < c.Shapes.Count; i++) _world.DynamicTree.DeactivateProxy(c.Shapes[i]);
+            _staticColliders.Add(c);
+        }
+        else
+        {
+            rb.Colliders.Add(c);
+            RefreshMass(rb);
+            host.SetActivationState(true);
+        }
+        if (c.IsTrigger) _triggers.Add(c);
+    }
+
+    private void Detach(Collider c)
+    {
+        var host = c.Host;
+        if (host is null) return;
+        _triggers.Remove(c);
+        for (var i = 0; i < c.Shapes.Count; i++) _byShapeId.Remove(c.Shapes[i].ShapeId);
+        var rb = c.HostRigidbody;
+        if (rb is null)
+        {
+            _staticColliders.Remove(c);
+            _world.Remove(host);
+        }
+        else
+        {
+            for (var i = 0; i < c.Shapes.Count; i++) host.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+            rb.Colliders.Remove(c);
+            RefreshMass(rb);
+            host.SetActivationState(true);
+        }
+        c.Shapes.Clear();
+        c.Host = null;
+        c.HostRigidbody = null;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Corvask.Engine;
+
+/// <summary>Whether a physics query counts trigger colliders.</summary>
+public enum QueryTriggerInteraction
+{
+    /// <summary>Triggers are skipped.</summary>
+    Ignore,
+
+    /// <summary>Triggers count like solid colliders.</summary>
+    Collide,
+}

@@ -1,0 +1,50 @@
+using System.Text.Json;
+using Brimvale.Labs;
+
+namespace Brimvale.Tests.Labs;
+
+public class WheelLabTests
+{
+    [Fact]
+    public void The_test_car_meets_the_handling_limits_and_the_report_has_every_figure()
+    {
+        var report = WheelLab.Run();
+        Assert.InRange(report.SettleJitterMm, 0, 2);
+        Assert.InRange(report.SlopeHoldDriftMm, 0, 10);
+        Assert.True(report.SlowMotionStable);
+        Assert.True(report.DropFrom20mStable);
+        Assert.InRange(report.Accel0To20Seconds, 2, 20);
+        Assert.InRange(report.BrakeDistance20To0Metres, 10, 60);
+        Assert.InRange(report.TurnRadiusAt10Metres, 4, 40);
+        Assert.Equal(0, report.AllocatedBytesPerStep);
+
+        var folder = Directory.CreateTempSubdirectory("wheel-lab-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "report.json");
+            WheelLab.WriteReport(report, path);
+            using var json = JsonDocument.Parse(File.ReadAllText(path));
+            var names = json.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
+            Assert.Equal(["settleJitterMm", "accel0to20Seconds", "brakeDistance20to0Metres", "slopeHoldDriftMm",
+                "turnRadiusAt10Metres", "slowMotionStable", "dropFrom20mStable", "stepMicrosMean", "allocatedBytesPerStep"], names);
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.002f)]
+    [InlineData(0.005f)]
+    [InlineData(0.01f)]
+    [InlineData(0.02f)]
+    public void Every_step_from_slow_motion_to_normal_gives_finite_figures_within_the_limits(float step)
+    {
+        var figures = WheelLab.RunProgramme(step);
+        Assert.True(figures.AllFinite, figures.ToString());
+        Assert.True(figures.DropStable);
+        Assert.InRange(figures.SettleJitterMm, 0, 2);
+        Assert.InRange(figures.SlopeHoldDriftMm, 0, 10);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Corvask.Engine.Tests.Physics;
+
+public class AllocationTests
+{
+    private sealed class Counter : Behaviour
+    {
+        public int Calls;
+        protected internal override void OnTriggerEnter(Collider other) => Calls++;
+        protected internal override void OnTriggerStay(Collider other) => Calls++;
+        protected internal override void OnTriggerExit(Collider other) => Calls++;
+        protected internal override void OnCollisionEnter(Collision collision) => Calls += collision.ContactCount > 0 ? 1 : 0;
+        protected internal override void OnCollisionStay(Collision collision) => Calls++;
+        protected internal override void OnCollisionExit(Collision collision) => Calls++;
+    }
+
+    [Fact]
+    public void A_fixed_step_with_cars_props_triggers_wheels_and_queries_allocates_nothing()
+    {
+        var scene = new PhysicsScene();
+        var road = new GameObject("road");
+        var (vertices, indices) = PhysicsScene.FlatGrid(30, 120);
+        road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+        var cars = new List<Rigidbody>();
+        for (var i = 0; i < 4; i++)
+        {
+            var car = scene.Box(new Vector3(i * 4 - 6, 0.6f, 0), new Vector3(1.8f, 1.2f, 4), 1200, "car");
+            car.AddComponent<Counter>();
+            cars.Add(car.GetComponent<Rigidbody>()!);
+        }
+        for (var i = 0; i < 8; i++) scene.Box(new Vector3(i * 2 - 8, 0.4f, 8), new Vector3(0.6f), 15, "prop");
+        for (var i = 0; i < 10; i++) scene.Trigger(new Vector3(0, 1, i * 4 - 20), new Vector3(30, 3, 0.5f)).AddComponent<Counter>();
+        var player = new GameObject("player");
+        player.Transform.Position = new Vector3(10, 0.5f, 0);
+        player.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 0.6f, 4);
+        player.AddComponent<Rigidbody>().Mass = 1200;
+        foreach (var (x, z) in new[] { (-0.8f, 1.3f), (0.8f, 1.3f), (-0.8f, -1.3f), (0.8f, -1.3f) })
+        {
+            var w = new GameObject("wheel");
+            w.Transform.SetParent(player.Transform, false);
+            w.Transform.LocalPosition = new Vector3(x, 0, z);
+            w.AddComponent<WheelCollider>().MotorTorque = 50;
+        }
+        var results = new Collider[16];
+        var step = 0;
+        void Step()
+        {
+            foreach (var rb in cars) rb.Velocity = new Vector3(0, rb.Velocity.Y, (step / 60 % 2 == 0 ? 1 : -1) * 10f);
+            scene.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10);
+            scene.World.OverlapSphere(new Vector3(0, 1, 0), 3, results);
+            scene.World.OverlapBox(new Vector3(0, 1, 0), new Vector3(2, 1, 2), Rotation.Euler(0, 30, 0), results);
+            scene.Step();
+            step++;
+        }
+        for (var i = 0; i < 400; i++) Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++) Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(cars[0].GetComponent<Counter>()!.Calls > 0, "callbacks were delivered");
+    }
+}
