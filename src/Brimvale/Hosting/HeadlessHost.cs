@@ -33,6 +33,7 @@ public static class HeadlessHost
                 Scene = runtime.Scenes.ActiveSceneName,
                 Seed = options.Seed,
                 SimulatedSeconds = runtime.Time.FrameTimeSinceStart,
+                StateDigest = StateDigest.Of(runtime),
                 Errors = [.. captured.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message)],
                 Warnings = [.. captured.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message)],
             };

@@ -30,6 +30,9 @@ public sealed class RunReport
     /// <summary>Bytes allocated per frame after the first second of frames (steady state).</summary>
     public double AllocatedBytesPerFrame { get; set; }
 
+    /// <summary>Fingerprint of every object's pose at the end (<see cref="StateDigest"/>); equal for equal runs.</summary>
+    public string StateDigest { get; set; } = "";
+
     /// <summary>Every error the log received.</summary>
     public List<string> Errors { get; set; } = [];
 

@@ -50,6 +50,22 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir, "prefs.json.damaged-*"));
     }
 
+    [Fact]
+    public void Equal_seeds_and_frame_times_give_equal_runs()
+    {
+        string Digest(string seed, string name)
+        {
+            var path = Path.Combine(_dir, name);
+            Assert.Equal(0, Run("--headless", "--scene", "gallery", "--frames", "90", "--seed", seed, "--data-dir", _dir, "--report", path));
+            using var report = JsonDocument.Parse(File.ReadAllText(path));
+            return report.RootElement.GetProperty("stateDigest").GetString()!;
+        }
+
+        var first = Digest("7", "a.json");
+        Assert.Equal(first, Digest("7", "b.json"));
+        Assert.Equal(16, first.Length);
+    }
+
     [Theory]
     [InlineData(2, "--headless", "--frames", "1", "--scene", "nowhere")]
     [InlineData(1, "--headless", "--frames", "-1")]
