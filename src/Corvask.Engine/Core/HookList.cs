@@ -10,8 +10,6 @@ internal sealed class HookList
     private readonly List<Behaviour> _pending = [];
     private bool _hasHoles;
 
-    public int Count => _items.Count - (_hasHoles ? CountHoles() : 0) + _pending.Count;
-
     public void Add(Behaviour b) => _pending.Add(b);
 
     public void Remove(Behaviour b)
@@ -49,12 +47,4 @@ internal sealed class HookList
 
     private static bool Precedes(Behaviour a, Behaviour b) =>
         a.Info.Order < b.Info.Order || (a.Info.Order == b.Info.Order && a.Sequence < b.Sequence);
-
-    private int CountHoles()
-    {
-        var n = 0;
-        foreach (var b in _items)
-            if (b is null) n++;
-        return n;
-    }
 }

@@ -14,8 +14,6 @@ internal sealed partial class Lifecycle(Runtime runtime)
     private readonly List<GameObject> _constructed = [];
     private int _constructionDepth;
 
-    public int UpdateCount => _updates.Count;
-
     // ---- construction: objects built by a template or a scene wake together, after their values are set
 
     public void BeginConstruction() => _constructionDepth++;

@@ -9,8 +9,6 @@ internal sealed class CoroutineRunner(Runtime runtime)
     private readonly List<Coroutine> _added = [];
     private bool _stoppedAny;
 
-    public int Count => _running.Count + _added.Count;
-
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);

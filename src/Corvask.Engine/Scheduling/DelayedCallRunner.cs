@@ -12,8 +12,6 @@ internal sealed class DelayedCallRunner(Runtime runtime)
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
     private readonly List<Entry> _entries = [];
 
-    public int Count => _entries.Count;
-
     public void Schedule(Behaviour owner, string methodName, float delay, float repeatRate)
     {
         var method = s_methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
