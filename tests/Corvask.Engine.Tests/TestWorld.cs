@@ -9,12 +9,20 @@ internal sealed class TestWorld
 
     public TestWorld()
     {
-        Runtime = new Runtime { RethrowHookExceptions = true, Log = new Log(Captured) };
-        Runtime.Scenes.Register("test", _ => { });
-        Runtime.Scenes.LoadNow("test");
+        Runtime = NewRuntime(new Log(Captured));
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>A runtime that rethrows hook failures, with one empty scene loaded to hold new objects.</summary>
+    public static Runtime NewRuntime(Log? log = null)
+    {
+        var runtime = new Runtime { RethrowHookExceptions = true };
+        if (log is not null) runtime.Log = log;
+        runtime.Scenes.Register("test", _ => { });
+        runtime.Scenes.LoadNow("test");
+        return runtime;
+    }
 
     /// <summary>Everything the runtime logged.</summary>
     public LogCapture Captured { get; } = new();

@@ -12,9 +12,7 @@ public class AudioSourceTests
 
     public AudioSourceTests()
     {
-        _runtime = new Runtime { RethrowHookExceptions = true };
-        _runtime.Scenes.Register("test", _ => { });
-        _runtime.Scenes.LoadNow("test");
+        _runtime = TestWorld.NewRuntime();
         _runtime.Audio().Device = _device;
     }
 

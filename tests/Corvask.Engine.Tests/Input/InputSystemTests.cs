@@ -10,9 +10,7 @@ public class InputSystemTests
 
     public InputSystemTests()
     {
-        _runtime = new Runtime { RethrowHookExceptions = true };
-        _runtime.Scenes.Register("test", _ => { });
-        _runtime.Scenes.LoadNow("test");
+        _runtime = TestWorld.NewRuntime();
         _runtime.Input().Source = _source;
     }
 

@@ -7,10 +7,8 @@ internal sealed class PhysicsScene
 {
     public PhysicsScene(float fixedStep = 0.02f)
     {
-        Runtime = new Runtime { RethrowHookExceptions = true };
+        Runtime = TestWorld.NewRuntime();
         Runtime.Time.FixedDeltaTime = fixedStep;
-        Runtime.Scenes.Register("test", _ => { });
-        Runtime.Scenes.LoadNow("test");
         World = PhysicsWorld.Of(Runtime);
     }
 

@@ -5,13 +5,7 @@ namespace Corvask.Engine.Tests.Rendering;
 /// <summary>A runtime with an empty loaded scene, for rendering model tests.</summary>
 internal static class RenderTestScene
 {
-    public static Runtime Create()
-    {
-        var runtime = new Runtime { RethrowHookExceptions = true };
-        runtime.Scenes.Register("test", _ => { });
-        runtime.Scenes.LoadNow("test");
-        return runtime;
-    }
+    public static Runtime Create() => TestWorld.NewRuntime();
 
     public static void Step(this Runtime runtime, int frames, double seconds = 1 / 60.0)
     {

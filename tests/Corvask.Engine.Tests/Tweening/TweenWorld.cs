@@ -9,9 +9,7 @@ internal sealed class TweenWorld
 
     public TweenWorld()
     {
-        Runtime = new Runtime { RethrowHookExceptions = true };
-        Runtime.Scenes.Register("test", _ => { });
-        Runtime.Scenes.LoadNow("test");
+        Runtime = TestWorld.NewRuntime();
         Engine = TweenEngine.AttachTo(Runtime);
     }
 

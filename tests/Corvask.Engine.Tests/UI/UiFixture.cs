@@ -9,9 +9,7 @@ internal sealed class UiFixture
 {
     public UiFixture(float screenWidth = 1000, float screenHeight = 1000)
     {
-        Runtime = new Runtime { RethrowHookExceptions = true };
-        Runtime.Scenes.Register("test", _ => { });
-        Runtime.Scenes.LoadNow("test");
+        Runtime = TestWorld.NewRuntime();
         Source = new ScriptedInputSource { ScreenSize = new Vector2(screenWidth, screenHeight) };
         Runtime.Input().Source = Source;
         Canvas = UiFactory.CreateCanvas("Canvas", new Vector2(1000, 1000));
