@@ -2,8 +2,6 @@ using System.Numerics;
 using Corvask.Engine.Rendering;
 using Raylib_cs;
 using Mesh = Corvask.Engine.Rendering.Mesh;
-using Rl = Raylib_cs.Raylib;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Corvask.Engine.Raylib.Rendering;
 
@@ -15,15 +13,15 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _shader;
-    private RlMaterial _material;
+    private Matrix4x4 _viewProjection;
+    private Matrix4x4 _lastModel;
+    private bool _transformSet;
     private MeshRenderer[] _transparent = new MeshRenderer[64];
     private float[] _transparentKeys = new float[64];
 
     public MeshPass(LitShader shader)
     {
         _shader = shader;
-        _material = Rl.LoadMaterialDefault();
-        _material.Shader = shader.Shader;
     }
 
     /// <summary>Draw calls issued in the last frame (for the benchmark and tuning).</summary>
@@ -36,6 +34,9 @@ internal sealed unsafe class MeshPass : IDisposable
         var renderers = world.MeshRenderers;
         var transparentCount = 0;
         var frustum = ViewFrustum.FromMatrix(viewProjection);
+        _viewProjection = viewProjection;
+        _transformSet = false;
+        _shader.Begin();
         // The view mirrors one axis, so the triangles' fronts reach OpenGL wound the other way round.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFaceFront);
@@ -60,7 +61,7 @@ internal sealed unsafe class MeshPass : IDisposable
         }
         if (transparentCount == 0)
         {
-            RestoreCulling();
+            Finish();
             return;
         }
         Array.Sort(_transparentKeys, _transparent, 0, transparentCount);
@@ -73,6 +74,13 @@ internal sealed unsafe class MeshPass : IDisposable
             _transparent[i] = null!;
         }
         Rlgl.EnableDepthMask();
+        Finish();
+    }
+
+    private static void Finish()
+    {
+        Rlgl.DisableVertexArray();
+        LitShader.End();
         RestoreCulling();
     }
 
@@ -90,26 +98,38 @@ internal sealed unsafe class MeshPass : IDisposable
     // raylib's own 2D drawing, which comes later in the frame, expects back faces culled.
     private static void RestoreCulling() => Rlgl.SetCullFace(CullFaceBack);
 
+    // Draws straight through rlgl rather than raylib's DrawMesh, which binds and unbinds the program,
+    // a texture and every matrix around each call: under llvmpipe that costs ~10 µs a draw call.
     private void DrawOne(MeshRenderer renderer, Mesh mesh)
     {
         var pieces = _meshes.Get(mesh);
         if (pieces.Length == 0) return;
         var m = renderer.Material;
         var c = m.Color;
-        _material.Maps[0].Color = new Raylib_cs.Color(GpuMeshCache.ToByte(c.R), GpuMeshCache.ToByte(c.G), GpuMeshCache.ToByte(c.B), GpuMeshCache.ToByte(m.Transparent ? c.A : 1f));
+        _shader.SetColor(new Vector4(Quantize(c.R), Quantize(c.G), Quantize(c.B), m.Transparent ? Quantize(c.A) : 1f));
         _shader.SetSurface(new Vector4(m.VertexColors ? 1f : 0f, m.Lit ? 1f : 0f, m.Fogged ? 1f : 0f, m.DoubleSided ? 1f : 0f));
+        var model = renderer.Transform.LocalToWorldMatrix;
+        if (!_transformSet || model != _lastModel)
+        {
+            _shader.SetTransform(model, _viewProjection);
+            _lastModel = model;
+            _transformSet = true;
+        }
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-        // raylib's matrices are the transpose of System.Numerics' row-vector ones.
-        var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix);
-        for (var i = 0; i < pieces.Length; i++) Rl.DrawMesh(pieces[i], _material, transform);
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            if (!Rlgl.EnableVertexArray(pieces[i].VaoId)) continue;
+            Rlgl.DrawVertexArrayElements(0, pieces[i].TriangleCount * 3, null);
+        }
         DrawCalls += pieces.Length;
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
+    // The colour as raylib's 8-bit material colour would carry it, so pictures stay as they were.
+    private static float Quantize(float channel) => GpuMeshCache.ToByte(channel) / 255f;
+
     public void Dispose()
     {
         _meshes.Dispose();
-        // The material's shader belongs to LitShader; only the map array is ours to free.
-        Rl.MemFree(_material.Maps);
     }
 }
