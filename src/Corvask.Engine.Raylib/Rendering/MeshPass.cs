@@ -5,7 +5,10 @@ using Mesh = Corvask.Engine.Rendering.Mesh;
 
 namespace Corvask.Engine.Raylib.Rendering;
 
-/// <summary>Draws a camera's mesh renderers: opaque ones first, then transparent ones from far to near.</summary>
+/// <summary>
+/// Draws a camera's mesh renderers: opaque ones first, then transparent ones from far to near. What
+/// lies outside the view is skipped renderer by renderer and, within big meshes, cluster by cluster.
+/// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
     private const int CullFaceFront = 0;
@@ -14,6 +17,9 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _shader;
     private Matrix4x4 _viewProjection;
+    private ViewFrustum _frustum;
+    private Vector3 _eye;
+    private float _fogHidesBeyond;
     private Matrix4x4 _lastModel;
     private bool _transformSet;
     private MeshRenderer[] _transparent = new MeshRenderer[64];
@@ -33,7 +39,9 @@ internal sealed unsafe class MeshPass : IDisposable
         var mask = camera.CullingMask;
         var renderers = world.MeshRenderers;
         var transparentCount = 0;
-        var frustum = ViewFrustum.FromMatrix(viewProjection);
+        _frustum = ViewFrustum.FromMatrix(viewProjection);
+        _eye = cameraPosition;
+        _fogHidesBeyond = float.PositiveInfinity;
         _viewProjection = viewProjection;
         _transformSet = false;
         _shader.Begin();
@@ -43,7 +51,11 @@ internal sealed unsafe class MeshPass : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!mask.Contains(r.GameObject.Layer) || r.Mesh is not { } mesh || !IsVisible(frustum, r, mesh)) continue;
+            if (!mask.Contains(r.GameObject.Layer) || r.Mesh is not { } mesh) continue;
+            var m = r.Transform.LocalToWorldMatrix;
+            var (center, radius) = mesh.BoundingSphere();
+            var hiddenBeyond = HiddenBeyond(r.Material);
+            if (!IsVisible(Vector3.Transform(center, m), radius * Scale(m), hiddenBeyond)) continue;
             if (r.Material.Transparent)
             {
                 if (transparentCount == _transparent.Length)
@@ -57,7 +69,7 @@ internal sealed unsafe class MeshPass : IDisposable
                 transparentCount++;
                 continue;
             }
-            DrawOne(r, mesh);
+            DrawOne(r, mesh, hiddenBeyond);
         }
         if (transparentCount == 0)
         {
@@ -70,7 +82,7 @@ internal sealed unsafe class MeshPass : IDisposable
         for (var i = 0; i < transparentCount; i++)
         {
             var r = _transparent[i];
-            if (r.Mesh is { } mesh) DrawOne(r, mesh);
+            if (r.Mesh is { } mesh) DrawOne(r, mesh, float.PositiveInfinity);
             _transparent[i] = null!;
         }
         Rlgl.EnableDepthMask();
@@ -84,23 +96,25 @@ internal sealed unsafe class MeshPass : IDisposable
         RestoreCulling();
     }
 
-    private static bool IsVisible(in ViewFrustum frustum, MeshRenderer renderer, Mesh mesh)
-    {
-        var (center, radius) = mesh.BoundingSphere();
-        var m = renderer.Transform.LocalToWorldMatrix;
-        var scale = MathF.Sqrt(MathF.Max(MathF.Max(
-            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
-            m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
-            m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
-        return frustum.Intersects(Vector3.Transform(center, m), radius * scale);
-    }
+    // Only opaque fogged surfaces vanish into the fog: a see-through one would tint what is behind it.
+    private float HiddenBeyond(Corvask.Engine.Rendering.Material material) =>
+        material.Fogged && !material.Transparent ? _fogHidesBeyond : float.PositiveInfinity;
+
+    private bool IsVisible(Vector3 center, float radius, float hiddenBeyond) =>
+        _frustum.Intersects(center, radius) && Vector3.Distance(center, _eye) - radius < hiddenBeyond;
+
+    // The largest stretch of the matrix's axes, which scales a bounding sphere's radius.
+    private static float Scale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 
     // raylib's own 2D drawing, which comes later in the frame, expects back faces culled.
     private static void RestoreCulling() => Rlgl.SetCullFace(CullFaceBack);
 
     // Draws straight through rlgl rather than raylib's DrawMesh, which binds and unbinds the program,
     // a texture and every matrix around each call: under llvmpipe that costs ~10 µs a draw call.
-    private void DrawOne(MeshRenderer renderer, Mesh mesh)
+    private void DrawOne(MeshRenderer renderer, Mesh mesh, float hiddenBeyond)
     {
         var pieces = _meshes.Get(mesh);
         if (pieces.Length == 0) return;
@@ -115,14 +129,43 @@ internal sealed unsafe class MeshPass : IDisposable
             _lastModel = model;
             _transformSet = true;
         }
+        var scale = Scale(model);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < pieces.Length; i++)
         {
-            if (!Rlgl.EnableVertexArray(pieces[i].VaoId)) continue;
-            Rlgl.DrawVertexArrayElements(0, pieces[i].TriangleCount * 3, null);
+            var piece = pieces[i];
+            if (!Rlgl.EnableVertexArray(piece.Mesh.VaoId)) continue;
+            // A see-through mesh is drawn whole: its triangles' order is its own business.
+            if (piece.Clusters.Length <= 1 || m.Transparent) DrawRange(0, piece.Mesh.TriangleCount * 3);
+            else DrawVisibleClusters(piece.Clusters, model, scale, hiddenBeyond);
         }
-        DrawCalls += pieces.Length;
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    // Neighbouring visible clusters lie next to each other in the index list: one call draws each run.
+    private void DrawVisibleClusters(MeshCluster[] clusters, in Matrix4x4 model, float scale, float hiddenBeyond)
+    {
+        var runStart = 0;
+        var runEnd = 0;
+        for (var i = 0; i < clusters.Length; i++)
+        {
+            var cluster = clusters[i];
+            if (!IsVisible(Vector3.Transform(cluster.Center, model), cluster.Radius * scale, hiddenBeyond)) continue;
+            if (cluster.FirstIndex != runEnd)
+            {
+                DrawRange(runStart, runEnd - runStart);
+                runStart = cluster.FirstIndex;
+            }
+            runEnd = cluster.FirstIndex + cluster.IndexCount;
+        }
+        DrawRange(runStart, runEnd - runStart);
+    }
+
+    private void DrawRange(int firstIndex, int indexCount)
+    {
+        if (indexCount <= 0) return;
+        Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
+        DrawCalls++;
     }
 
     // The colour as raylib's 8-bit material colour would carry it, so pictures stay as they were.
