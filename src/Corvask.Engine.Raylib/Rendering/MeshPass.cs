@@ -7,7 +7,8 @@ namespace Corvask.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws a camera's mesh renderers: opaque ones first, then transparent ones from far to near. What
-/// lies outside the view is skipped renderer by renderer and, within big meshes, cluster by cluster.
+/// lies outside the view, or (for fogged opaque surfaces) wholly inside fog that matches the
+/// background, is skipped renderer by renderer and, within big meshes, cluster by cluster.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
@@ -41,7 +42,7 @@ internal sealed unsafe class MeshPass : IDisposable
         var transparentCount = 0;
         _frustum = ViewFrustum.FromMatrix(viewProjection);
         _eye = cameraPosition;
-        _fogHidesBeyond = float.PositiveInfinity;
+        _fogHidesBeyond = world.Settings.FogHidesBeyond(camera);
         _viewProjection = viewProjection;
         _transformSet = false;
         _shader.Begin();
