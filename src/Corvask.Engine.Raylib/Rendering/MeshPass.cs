@@ -6,7 +6,9 @@ using Mesh = Corvask.Engine.Rendering.Mesh;
 namespace Corvask.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a camera's mesh renderers: opaque ones first, then transparent ones from far to near. What
+/// Draws a camera's mesh renderers: opaque ones first from near to far (so that the depth test spares
+/// the software rasteriser the shading of what nearer surfaces hide), then transparent ones from far
+/// to near. What
 /// lies outside the view, or (for fogged opaque surfaces) wholly inside fog that matches the
 /// background, is skipped renderer by renderer and, within big meshes, cluster by cluster.
 /// </summary>
@@ -23,8 +25,8 @@ internal sealed unsafe class MeshPass : IDisposable
     private float _fogHidesBeyond;
     private Matrix4x4 _lastModel;
     private bool _transformSet;
-    private MeshRenderer[] _transparent = new MeshRenderer[64];
-    private float[] _transparentKeys = new float[64];
+    private readonly DrawQueue _opaque = new();
+    private readonly DrawQueue _transparent = new();
 
     public MeshPass(LitShader shader)
     {
@@ -39,7 +41,6 @@ internal sealed unsafe class MeshPass : IDisposable
         var cameraPosition = camera.Transform.Position;
         var mask = camera.CullingMask;
         var renderers = world.MeshRenderers;
-        var transparentCount = 0;
         _frustum = ViewFrustum.FromMatrix(viewProjection);
         _eye = cameraPosition;
         _fogHidesBeyond = world.Settings.FogHidesBeyond(camera);
@@ -56,37 +57,32 @@ internal sealed unsafe class MeshPass : IDisposable
             var m = r.Transform.LocalToWorldMatrix;
             var (center, radius) = mesh.BoundingSphere();
             var hiddenBeyond = HiddenBeyond(r.Material);
-            if (!IsVisible(Vector3.Transform(center, m), radius * Scale(m), hiddenBeyond)) continue;
-            if (r.Material.Transparent)
+            var worldCenter = Vector3.Transform(center, m);
+            if (!IsVisible(worldCenter, radius * Scale(m), hiddenBeyond)) continue;
+            // Negative squared distance for see-through ones: an ascending sort puts the farthest first.
+            if (r.Material.Transparent) _transparent.Add(r, -Vector3.DistanceSquared(r.Transform.Position, cameraPosition));
+            else _opaque.Add(r, Vector3.DistanceSquared(worldCenter, cameraPosition));
+        }
+        _opaque.Sort();
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var r = _opaque[i];
+            DrawOne(r, r.Mesh!, HiddenBeyond(r.Material));
+        }
+        _opaque.Clear();
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort();
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < _transparent.Count; i++)
             {
-                if (transparentCount == _transparent.Length)
-                {
-                    Array.Resize(ref _transparent, transparentCount * 2);
-                    Array.Resize(ref _transparentKeys, transparentCount * 2);
-                }
-                _transparent[transparentCount] = r;
-                // Negative squared distance: an ascending sort puts the farthest first.
-                _transparentKeys[transparentCount] = -Vector3.DistanceSquared(r.Transform.Position, cameraPosition);
-                transparentCount++;
-                continue;
+                var r = _transparent[i];
+                DrawOne(r, r.Mesh!, float.PositiveInfinity);
             }
-            DrawOne(r, mesh, hiddenBeyond);
+            _transparent.Clear();
+            Rlgl.EnableDepthMask();
         }
-        if (transparentCount == 0)
-        {
-            Finish();
-            return;
-        }
-        Array.Sort(_transparentKeys, _transparent, 0, transparentCount);
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        for (var i = 0; i < transparentCount; i++)
-        {
-            var r = _transparent[i];
-            if (r.Mesh is { } mesh) DrawOne(r, mesh, float.PositiveInfinity);
-            _transparent[i] = null!;
-        }
-        Rlgl.EnableDepthMask();
         Finish();
     }
 
