@@ -31,7 +31,19 @@ internal sealed unsafe class MeshPass : IDisposable
     public MeshPass(LitShader shader)
     {
         _shader = shader;
+        _splitFrames = GlNative.RendererName().Contains("llvmpipe", StringComparison.OrdinalIgnoreCase);
     }
+
+    // llvmpipe bins triangles on this thread and shades pixels on its own threads only once a scene
+    // is flushed. Handing it the opaque surfaces in parts (by the last pass's triangle count) lets
+    // both run at once; each part costs the rasteriser a pass over every tile, so light views stay
+    // whole. Three parts measured best on the 2,000-prop benchmark (two and six were slower).
+    private const int FewestTrianglesToSplit = 8000;
+    private const int Parts = 3;
+    private readonly bool _splitFrames;
+    private int _triangles;
+    private int _lastTriangles;
+    private int _nextFlush;
 
     /// <summary>Draw calls issued in the last frame (for the benchmark and tuning).</summary>
     public int DrawCalls { get; set; }
@@ -47,6 +59,9 @@ internal sealed unsafe class MeshPass : IDisposable
         _viewProjection = viewProjection;
         _transformSet = false;
         _shader.Begin();
+        _lastTriangles = _triangles;
+        _triangles = 0;
+        _nextFlush = _splitFrames && _lastTriangles >= FewestTrianglesToSplit ? _lastTriangles / Parts : int.MaxValue;
         // The view mirrors one axis, so the triangles' fronts reach OpenGL wound the other way round.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFaceFront);
@@ -68,6 +83,11 @@ internal sealed unsafe class MeshPass : IDisposable
         {
             var r = _opaque[i];
             DrawOne(r, r.Mesh!, HiddenBeyond(r.Material));
+            if (_triangles >= _nextFlush)
+            {
+                GlNative.Flush();
+                _nextFlush += Math.Max(1, _lastTriangles / Parts);
+            }
         }
         _opaque.Clear();
         if (_transparent.Count > 0)
@@ -163,6 +183,7 @@ internal sealed unsafe class MeshPass : IDisposable
         if (indexCount <= 0) return;
         Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
         DrawCalls++;
+        _triangles += indexCount / 3;
     }
 
     // The colour as raylib's 8-bit material colour would carry it, so pictures stay as they were.
