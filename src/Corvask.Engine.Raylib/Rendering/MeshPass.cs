@@ -8,14 +8,20 @@ namespace Corvask.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws a camera's mesh renderers: opaque ones first from near to far (so that the depth test spares
 /// the software rasteriser the shading of what nearer surfaces hide), then transparent ones from far
-/// to near. What
-/// lies outside the view, or (for fogged opaque surfaces) wholly inside fog that matches the
-/// background, is skipped renderer by renderer and, within big meshes, cluster by cluster.
+/// to near. What lies outside the view, or (for fogged opaque surfaces) wholly inside fog that
+/// matches the background, is skipped renderer by renderer and, within big meshes, cluster by cluster.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
+
+    // llvmpipe bins triangles on this thread and shades pixels on its own threads only once a scene
+    // is flushed. Handing it the opaque surfaces in parts (by the last pass's triangle count) lets
+    // both run at once; each part costs the rasteriser a pass over every tile, so light views stay
+    // whole. Three parts measured best on the 2,000-prop benchmark (two were slower, more no better).
+    private const int FewestTrianglesToSplit = 8000;
+    private const int Parts = 3;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _shader;
@@ -27,23 +33,16 @@ internal sealed unsafe class MeshPass : IDisposable
     private bool _transformSet;
     private readonly DrawQueue _opaque = new();
     private readonly DrawQueue _transparent = new();
+    private readonly bool _splitFrames;
+    private int _triangles;
+    private int _lastTriangles;
+    private int _nextFlush;
 
     public MeshPass(LitShader shader)
     {
         _shader = shader;
         _splitFrames = GlNative.RendererName().Contains("llvmpipe", StringComparison.OrdinalIgnoreCase);
     }
-
-    // llvmpipe bins triangles on this thread and shades pixels on its own threads only once a scene
-    // is flushed. Handing it the opaque surfaces in parts (by the last pass's triangle count) lets
-    // both run at once; each part costs the rasteriser a pass over every tile, so light views stay
-    // whole. Three parts measured best on the 2,000-prop benchmark (two and six were slower).
-    private const int FewestTrianglesToSplit = 8000;
-    private const int Parts = 3;
-    private readonly bool _splitFrames;
-    private int _triangles;
-    private int _lastTriangles;
-    private int _nextFlush;
 
     /// <summary>Draw calls issued in the last frame (for the benchmark and tuning).</summary>
     public int DrawCalls { get; set; }
