@@ -6,18 +6,22 @@ namespace Corvask.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The GPU copies of engine meshes. A mesh is uploaded the first time it is drawn and again when its
-/// version changes; one over the 16-bit index limit is uploaded in pieces.
+/// version changes; one over the 16-bit index limit is uploaded in pieces. Each piece is uploaded
+/// with its triangles ordered in clusters (<see cref="MeshClustering"/>) so that the parts of a big
+/// merged mesh out of view can be skipped.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The uploaded pieces of <paramref name="mesh"/> (empty for an empty mesh).</summary>
-    public RlMesh[] Get(Mesh mesh)
+    public GpuMeshPiece[] Get(Mesh mesh)
     {
         if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Pieces;
         if (entry is not null) Unload(entry);
-        entry = new Entry(mesh.Version, Upload(mesh));
+        var pieces = Upload(mesh);
+        // Read after the upload: working out missing normals counts as a change to the mesh.
+        entry = new Entry(mesh.Version, pieces);
         _entries[mesh] = entry;
         return entry.Pieces;
     }
@@ -28,18 +32,23 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         _entries.Clear();
     }
 
-    private static RlMesh[] Upload(Mesh mesh)
+    private static GpuMeshPiece[] Upload(Mesh mesh)
     {
         if (mesh.VertexCount == 0 || mesh.TriangleCount == 0) return [];
         var pieces = MeshCombiner.Split(mesh);
-        var result = new RlMesh[pieces.Count];
-        for (var i = 0; i < pieces.Count; i++) result[i] = UploadPiece(pieces[i]);
+        var result = new GpuMeshPiece[pieces.Count];
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            if (piece.Normals is null || piece.Normals.Length != piece.VertexCount) piece.RecalculateNormals();
+            var (ordered, clusters) = MeshClustering.Build(piece);
+            result[i] = new GpuMeshPiece(UploadPiece(ordered), clusters);
+        }
         return result;
     }
 
     private static RlMesh UploadPiece(Mesh mesh)
     {
-        if (mesh.Normals is null || mesh.Normals.Length != mesh.VertexCount) mesh.RecalculateNormals();
         var n = mesh.VertexCount;
         var m = new RlMesh { VertexCount = n, TriangleCount = mesh.TriangleCount };
         // raylib frees these arrays itself when the mesh is unloaded, so they come from its allocator.
@@ -82,8 +91,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private static void Unload(Entry entry)
     {
-        foreach (var piece in entry.Pieces) Rl.UnloadMesh(piece);
+        foreach (var piece in entry.Pieces) Rl.UnloadMesh(piece.Mesh);
     }
 
-    private sealed record Entry(int Version, RlMesh[] Pieces);
+    private sealed record Entry(int Version, GpuMeshPiece[] Pieces);
 }

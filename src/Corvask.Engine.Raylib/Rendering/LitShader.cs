@@ -65,7 +65,9 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int _surface, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fog;
+    private readonly int _mvp, _model, _normal, _color;
     private Vector4 _lastSurface = new(-1f);
+    private Vector4 _lastColor = new(-1f);
 
     public LitShader()
     {
@@ -77,6 +79,10 @@ internal sealed class LitShader : IDisposable
         _viewPosition = Rl.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Rl.GetShaderLocation(Shader, "fogColor");
         _fog = Rl.GetShaderLocation(Shader, "fog");
+        _mvp = Rl.GetShaderLocation(Shader, "mvp");
+        _model = Rl.GetShaderLocation(Shader, "matModel");
+        _normal = Rl.GetShaderLocation(Shader, "matNormal");
+        _color = Rl.GetShaderLocation(Shader, "colDiffuse");
     }
 
     public Shader Shader { get; }
@@ -93,11 +99,49 @@ internal sealed class LitShader : IDisposable
         Rl.SetShaderValue(Shader, _fog, fog, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(Vector4 surface)
+    /// <summary>
+    /// Binds the program for a run of draws. Uniforms set before the last bind are forgotten, since
+    /// raylib's own drawing may have used the program in between.
+    /// </summary>
+    public void Begin()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        // Only raylib's default shader (the fallback when ours fails) samples a texture: give it white.
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        _lastSurface = new Vector4(-1f);
+        _lastColor = new Vector4(-1f);
+    }
+
+    public static void End()
+    {
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>
+    /// The placement of what is drawn next (row-vector matrices as System.Numerics builds them; GLSL
+    /// wants them transposed, and the normal matrix is the inverse transpose of the model matrix).
+    /// </summary>
+    public void SetTransform(Matrix4x4 model, Matrix4x4 viewProjection)
+    {
+        Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(model * viewProjection));
+        Rlgl.SetUniformMatrix(_model, Matrix4x4.Transpose(model));
+        Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
+    }
+
+    public unsafe void SetColor(Vector4 color)
+    {
+        if (color == _lastColor) return;
+        _lastColor = color;
+        Rlgl.SetUniform(_color, &color, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    public unsafe void SetSurface(Vector4 surface)
     {
         if (surface == _lastSurface) return;
         _lastSurface = surface;
-        Rl.SetShaderValue(Shader, _surface, surface, ShaderUniformDataType.Vec4);
+        Rlgl.SetUniform(_surface, &surface, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     public void Dispose() => Rl.UnloadShader(Shader);

@@ -28,4 +28,21 @@ public sealed class RenderSettingsTests
 
         Assert.Equal(drawn, effect.EffectiveIntensity, 3);
     }
+
+    [Theory]
+    [InlineData(true, CameraClearFlags.SolidColor, 0.62f, 160.01f)]   // clears to the fog's colour: hidden past the end
+    [InlineData(true, CameraClearFlags.SolidColor, 0.6215f, 160.01f)] // the same colour in 8-bit pixels
+    [InlineData(true, CameraClearFlags.SolidColor, 0.3f, float.PositiveInfinity)]
+    [InlineData(true, CameraClearFlags.DepthOnly, 0.62f, float.PositiveInfinity)]
+    [InlineData(false, CameraClearFlags.SolidColor, 0.62f, float.PositiveInfinity)]
+    public void Fog_hides_what_lies_past_its_end_only_against_a_background_of_its_own_colour(bool fog, CameraClearFlags clear, float backgroundRed, float expected)
+    {
+        RenderTestScene.Create();
+        var settings = new RenderSettings { FogEnabled = fog, FogColor = new Color(0.62f, 0.74f, 0.88f), FogStartDistance = 30f, FogEndDistance = 160f };
+        var camera = new GameObject("Eye").AddComponent<Camera>();
+        camera.ClearFlags = clear;
+        camera.BackgroundColor = new Color(backgroundRed, 0.74f, 0.88f);
+
+        Assert.Equal(expected, settings.FogHidesBeyond(camera), 3);
+    }
 }
