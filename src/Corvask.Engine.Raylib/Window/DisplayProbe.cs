@@ -4,7 +4,7 @@ namespace Corvask.Engine.Raylib;
 
 /// <summary>
 /// Finds out whether a window can be opened at all. raylib ends the process when it finds no display,
-/// so the window asks the X server itself first, through libX11.
+/// and crashes on one without OpenGL, so the window asks the X server itself first, through libX11.
 /// </summary>
 public static partial class DisplayProbe
 {
@@ -35,7 +35,19 @@ public static partial class DisplayProbe
             var screen = XDefaultScreen(handle);
             screenWidth = XDisplayWidth(handle, screen);
             screenHeight = XDisplayHeight(handle, screen);
+            var hasGlx = XQueryExtension(handle, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(handle);
+            if (!hasGlx)
+            {
+                reason = $"the X display '{display}' offers no OpenGL: its GLX extension is missing";
+                return false;
+            }
+            if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+            {
+                reason = "OpenGL is not installed; on Debian: apt-get install libgl1 libglx-mesa0 libgl1-mesa-dri";
+                return false;
+            }
+            NativeLibrary.Free(gl);
             reason = "";
             return true;
         }
@@ -54,6 +66,9 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDisplayWidth(IntPtr display, int screen);
