@@ -10,9 +10,10 @@ public sealed class VirtualScreen : IDisposable
 {
     private Process? _server;
 
-    public VirtualScreen()
+    /// <summary>Uses DISPLAY, or starts a server; <paramref name="extraArguments"/> always start one of our own (e.g. to switch an extension off).</summary>
+    public VirtualScreen(string extraArguments = "")
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
+        if (extraArguments.Length == 0 && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
         {
             Display = existing;
             return;
@@ -20,7 +21,7 @@ public sealed class VirtualScreen : IDisposable
         if (XvfbPath() is not { } xvfb) return;
         // -displayfd lets the server pick a free display number itself and tell it once it is ready,
         // so two test runs on one machine never race for the same number.
-        var server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+        var server = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp {extraArguments}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -55,7 +56,7 @@ public sealed class VirtualScreen : IDisposable
         _server?.Dispose();
     }
 
-    private static string? XvfbPath()
+    internal static string? XvfbPath()
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':'))
         {

@@ -8,3 +8,12 @@ public sealed class WindowedFactAttribute : FactAttribute
         if (VirtualScreen.UnavailableReason() is { } reason) Skip = reason;
     }
 }
+
+/// <summary>A test that needs a virtual screen of its own; skipped, saying why, where Xvfb is missing.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (VirtualScreen.XvfbPath() is null) Skip = "Xvfb is not installed (apt-get install xvfb), so this windowed test is skipped.";
+    }
+}

@@ -55,6 +55,19 @@ public sealed class WindowedGalleryTests : IClassFixture<WindowedGalleryTests.Sc
         Assert.Contains("xvfb-run", line);
     }
 
+    [XvfbFact]
+    public void A_display_without_OpenGL_gets_the_same_one_line_answer_instead_of_a_crash()
+    {
+        using var screen = new VirtualScreen("-extension GLX");
+        Assert.NotNull(screen.Display);
+        var result = GameProcess.Run(["--scene", GalleryScene.Name, "--data-dir", _folder], screen.Display);
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single((result.Output + result.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith("No display found", line);
+        Assert.Contains("OpenGL", line);
+    }
+
     /// <summary>One virtual screen for the class's tests.</summary>
     public sealed class Screen : IDisposable
     {
