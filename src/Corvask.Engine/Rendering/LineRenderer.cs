@@ -42,8 +42,12 @@ public sealed class LineRenderer : Behaviour
     /// <summary>One point.</summary>
     public Vector3 GetPosition(int index) => _positions[index];
 
-    /// <summary>Replaces all points.</summary>
-    public void SetPositions(ReadOnlySpan<Vector3> positions) => _positions = positions.ToArray();
+    /// <summary>Replaces all points (reusing the buffer when the count stays, so a line redrawn every frame allocates nothing).</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        if (_positions.Length != positions.Length) _positions = new Vector3[positions.Length];
+        positions.CopyTo(_positions);
+    }
 
     /// <summary>Fills <paramref name="ribbon"/> with the line as seen from <paramref name="viewPosition"/>.</summary>
     public void FillRibbon(RibbonGeometry ribbon, Vector3 viewPosition)
