@@ -224,15 +224,7 @@ public class WheelColliderTests
         deck.Size = new Vector3(5, 0.2f, 5);
         body.AddComponent<Rigidbody>().Mass = 100;
         // Four wheels on grid vertices and shared edges, where a ray can slip between triangles.
-        foreach (var (x, z) in new[] { (-2f, -2f), (2f, -2f), (-2f, 2f), (2f, 2f) })
-        {
-            var w = new GameObject("wheel");
-            w.Transform.SetParent(body.Transform, false);
-            w.Transform.LocalPosition = new Vector3(x, 0, z);
-            var wheel = w.AddComponent<WheelCollider>();
-            wheel.Radius = 0.3f;
-            wheel.SuspensionSpring = new JointSpring(5000, 600, 0.5f);
-        }
+        AddStiffWheelsAtCorners(body, 2f);
         scene.Seconds(2);
         Assert.True(body.GetComponentsInChildren<WheelCollider>().All(w => w.IsGrounded), body.Transform.Position + " " + body.GetComponent<Rigidbody>()!.Velocity);
         Assert.True(body.Transform.Position.Y is > 0.2f and < 0.6f, body.Transform.Position.ToString());
@@ -248,7 +240,17 @@ public class WheelColliderTests
         var body = new GameObject("frame");
         body.Transform.Position = new Vector3(0, 0.3f, 0);
         body.AddComponent<Rigidbody>().Mass = 100;   // no collider: a tiny inertia
-        foreach (var (x, z) in new[] { (-2.3f, -2.3f), (2.3f, -2.3f), (-2.3f, 2.3f), (2.3f, 2.3f) })
+        AddStiffWheelsAtCorners(body, 2.3f);
+        scene.Seconds(3);
+        var p = body.Transform.Position;
+        Assert.True(PhysicsMath.IsFinite(p) && MathF.Abs(p.Y) < 2f && body.GetComponent<Rigidbody>()!.Velocity.Length() < 1f,
+            p + " " + body.GetComponent<Rigidbody>()!.Velocity);
+    }
+
+    /// <summary>Four small wheels with stiff springs at (±offset, 0, ±offset) under the body.</summary>
+    private static void AddStiffWheelsAtCorners(GameObject body, float offset)
+    {
+        foreach (var (x, z) in new[] { (-offset, -offset), (offset, -offset), (-offset, offset), (offset, offset) })
         {
             var w = new GameObject("wheel");
             w.Transform.SetParent(body.Transform, false);
@@ -257,9 +259,5 @@ public class WheelColliderTests
             wheel.Radius = 0.3f;
             wheel.SuspensionSpring = new JointSpring(5000, 600, 0.5f);
         }
-        scene.Seconds(3);
-        var p = body.Transform.Position;
-        Assert.True(PhysicsMath.IsFinite(p) && MathF.Abs(p.Y) < 2f && body.GetComponent<Rigidbody>()!.Velocity.Length() < 1f,
-            p + " " + body.GetComponent<Rigidbody>()!.Velocity);
     }
 }
