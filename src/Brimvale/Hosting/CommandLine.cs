@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Reflection;
 using Corvask.Engine.Raylib;
+using Corvask.Engine.Raylib.Window;
 
 namespace Brimvale.Hosting;
 

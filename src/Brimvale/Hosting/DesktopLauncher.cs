@@ -4,6 +4,7 @@ using Corvask.Engine.Raylib;
 using Corvask.Engine.Raylib.Audio;
 using Corvask.Engine.Raylib.Input;
 using Corvask.Engine.Raylib.UI;
+using Corvask.Engine.Raylib.Window;
 
 namespace Brimvale.Hosting;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Engine;
+using Corvask.Engine.Physics;
 
 namespace Brimvale.Labs;
 

@@ -1,4 +1,4 @@
-namespace Corvask.Engine.Raylib;
+namespace Corvask.Engine.Raylib.Window;
 
 /// <summary>
 /// The raylib library in the package is built with its own F12 screen capture, which writes

@@ -3,7 +3,7 @@ using Corvask.Engine.Raylib.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace Corvask.Engine.Raylib;
+namespace Corvask.Engine.Raylib.Window;
 
 /// <summary>
 /// The game's desktop window: opens it (after checking that there is a display at all), runs the

@@ -1,4 +1,4 @@
-namespace Corvask.Engine.Raylib;
+namespace Corvask.Engine.Raylib.Window;
 
 /// <summary>How the desktop window runs; the command line fills it.</summary>
 public sealed record DesktopWindowOptions

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Corvask.Engine.Raylib;
+namespace Corvask.Engine.Raylib.Window;
 
 /// <summary>
 /// Finds out whether a window can be opened at all. raylib ends the process when it finds no display,

@@ -1,4 +1,4 @@
-namespace Corvask.Engine.Raylib;
+namespace Corvask.Engine.Raylib.Window;
 
 /// <summary>Whole-frame times of a benchmark run, and their median and 99th percentile.</summary>
 public sealed class FrameTimeRecorder

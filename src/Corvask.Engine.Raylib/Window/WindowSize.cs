@@ -1,4 +1,4 @@
-namespace Corvask.Engine.Raylib;
+namespace Corvask.Engine.Raylib.Window;
 
 /// <summary>Picks the window's starting size.</summary>
 public static class WindowSize

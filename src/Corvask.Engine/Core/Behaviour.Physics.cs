@@ -1,3 +1,4 @@
+using Corvask.Engine.Physics;
 namespace Corvask.Engine;
 
 public abstract partial class Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>A box collider.</summary>
 public sealed class BoxCollider : Collider

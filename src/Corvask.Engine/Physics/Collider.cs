@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>
 /// A volume the physics world knows about. Solid colliders collide; triggers only report who enters

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>
 /// What a collision callback learns about the other side. The physics world reuses one instance for

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>One point where two colliders touch.</summary>
 /// <param name="Point">The contact point in world space.</param>

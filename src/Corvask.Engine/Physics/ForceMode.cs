@@ -1,4 +1,4 @@
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>How a force given to a rigid body is read.</summary>
 public enum ForceMode

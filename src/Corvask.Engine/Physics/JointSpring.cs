@@ -1,4 +1,4 @@
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>A suspension spring: read it, change it, write it back as a whole.</summary>
 /// <param name="Spring">Spring rate in N/m.</param>

@@ -1,4 +1,4 @@
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>
 /// Which of the 32 layers collide with which; the same table decides which triggers see which layers.

@@ -1,4 +1,4 @@
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

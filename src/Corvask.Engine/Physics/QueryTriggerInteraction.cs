@@ -1,4 +1,4 @@
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>Whether a physics query counts trigger colliders.</summary>
 public enum QueryTriggerInteraction

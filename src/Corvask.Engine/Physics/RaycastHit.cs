@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>Where a ray hit a collider.</summary>
 /// <param name="Point">The hit point in world space.</param>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 public sealed partial class Rigidbody
 {

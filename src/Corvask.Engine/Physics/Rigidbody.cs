@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>
 /// Puts its object under the physics simulation. Colliders on the object and its children move with it.

@@ -1,4 +1,4 @@
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>Axes (in world space) along which a rigid body may not move or about which it may not turn.</summary>
 [Flags]

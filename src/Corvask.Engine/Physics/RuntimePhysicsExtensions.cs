@@ -1,4 +1,4 @@
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>Reaches a runtime's physics world.</summary>
 public static class RuntimePhysicsExtensions

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>
 /// A wheel under a rigid body: a ray down from its centre finds the ground, a spring and damper hold the

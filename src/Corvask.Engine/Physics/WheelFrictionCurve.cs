@@ -1,4 +1,4 @@
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>
 /// A tyre's grip against slip: it rises to the extremum, then falls to the asymptote and stays there.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Corvask.Engine;
+namespace Corvask.Engine.Physics;
 
 /// <summary>Where a wheel touches the ground.</summary>
 /// <param name="Point">Contact point in world space.</param>

@@ -1,4 +1,5 @@
 using Corvask.Engine.Raylib;
+using Corvask.Engine.Raylib.Window;
 
 namespace Brimvale.Tests.Window;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Engine.Physics;
 
 namespace Corvask.Engine.Tests.Physics;
 
