@@ -12,13 +12,16 @@ public sealed partial class Rigidbody
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
         AddForce(Vector3.Transform(force, Transform.Rotation), mode);
 
-    /// <summary>Adds a force at a world-space point: it also turns the body.</summary>
+    /// <summary>
+    /// Adds a force at a world-space point: it also turns the body. The turn always goes through the
+    /// inertia: acceleration and velocity-change modes scale the push by the mass, not the turn.
+    /// </summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         var impulse = ToImpulse(force, mode);
         var r = position - WorldCenterOfMass;
         AddLinearImpulse(impulse);
-        AddAngularImpulse(Vector3.Cross(r, impulse), mode is ForceMode.Acceleration or ForceMode.VelocityChange);
+        AddAngularImpulse(Vector3.Cross(r, impulse), false);
     }
 
     /// <summary>Adds a torque (world axes). Acceleration and velocity-change modes ignore the inertia.</summary>
