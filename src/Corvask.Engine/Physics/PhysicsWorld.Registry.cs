@@ -28,9 +28,6 @@ public sealed partial class PhysicsWorld
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
             if (c.Registered) _rehome.Add(c);
         FlushPending();
-        if (rb.PendingImpulse != Vector3.Zero) rb.AddForce(rb.PendingImpulse, ForceMode.Impulse);
-        if (rb.PendingAngularImpulse != Vector3.Zero) rb.AddTorque(rb.PendingAngularImpulse, ForceMode.Impulse);
-        rb.PendingImpulse = rb.PendingAngularImpulse = Vector3.Zero;
     }
 
     internal void RemoveRigidbody(Rigidbody rb)

@@ -74,6 +74,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         StepLength = dt;
         FlushPending();
         SyncMovedTransforms(dt);
+        for (var i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].ApplyHeldPushes();
         ApplyDragAndRemember(dt);
         for (var i = 0; i < _wheels.Count; i++) _wheels[i].PrepareStep(this);
         for (var i = 0; i < _wheels.Count; i++) _wheels[i].ApplySuspension(dt);

@@ -5,8 +5,18 @@ namespace Corvask.Engine.Physics;
 
 public sealed partial class Rigidbody
 {
-    /// <summary>Adds a force at the centre of mass. Every mode acts at once, within the current fixed step.</summary>
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddLinearImpulse(ToImpulse(force, mode));
+    /// <summary>
+    /// Adds a force at the centre of mass. Inside a fixed step every mode acts within that step. Outside
+    /// one (a frame hook, a UI event) forces and accelerations count for the frame's scaled time and are
+    /// given to the body at the next fixed step, so a push held every frame does the same at any frame
+    /// rate and nothing while the time scale is 0; impulses and velocity changes act at once.
+    /// </summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        var impulse = ToImpulse(force, mode);
+        if (HoldsForNextStep(mode)) Hold(ref HeldImpulse, impulse);
+        else AddLinearImpulse(impulse);
+    }
 
     /// <summary>Adds a force given in the object's own axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
@@ -19,17 +29,27 @@ public sealed partial class Rigidbody
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         var impulse = ToImpulse(force, mode);
-        var r = position - WorldCenterOfMass;
+        var turn = Vector3.Cross(position - WorldCenterOfMass, impulse);
+        if (HoldsForNextStep(mode))
+        {
+            Hold(ref HeldImpulse, impulse);
+            Hold(ref HeldAngularImpulse, turn);
+            return;
+        }
         AddLinearImpulse(impulse);
-        AddAngularImpulse(Vector3.Cross(r, impulse), false);
+        AddAngularImpulse(turn, false);
     }
 
-    /// <summary>Adds a torque (world axes). Acceleration and velocity-change modes ignore the inertia.</summary>
+    /// <summary>
+    /// Adds a torque (world axes). Acceleration and velocity-change modes ignore the inertia. Timed like
+    /// <see cref="AddForce"/>: outside a fixed step, torques and angular accelerations wait for the next step.
+    /// </summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        var dt = StepLength;
-        var amount = mode is ForceMode.Force or ForceMode.Acceleration ? torque * dt : torque;
-        AddAngularImpulse(amount, mode is ForceMode.Acceleration or ForceMode.VelocityChange);
+        var amount = mode is ForceMode.Force or ForceMode.Acceleration ? torque * PushSpan : torque;
+        var ignoreInertia = mode is ForceMode.Acceleration or ForceMode.VelocityChange;
+        if (HoldsForNextStep(mode)) Hold(ref ignoreInertia ? ref HeldSpin : ref HeldAngularImpulse, amount);
+        else AddAngularImpulse(amount, ignoreInertia);
     }
 
     /// <summary>Adds a torque given in the object's own axes.</summary>
@@ -42,38 +62,49 @@ public sealed partial class Rigidbody
     /// <summary>Turns the body to a rotation; a kinematic body turns over the next fixed step.</summary>
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
+    /// <summary>Gives the body what was held for this step (pushes from outside a step, or from before it joined).</summary>
+    internal void ApplyHeldPushes()
+    {
+        if (HeldImpulse == Vector3.Zero && HeldAngularImpulse == Vector3.Zero && HeldSpin == Vector3.Zero) return;
+        var impulse = HeldImpulse;
+        var angularImpulse = HeldAngularImpulse;
+        var spin = HeldSpin;
+        HeldImpulse = HeldAngularImpulse = HeldSpin = Vector3.Zero;
+        AddLinearImpulse(impulse);
+        AddAngularImpulse(angularImpulse, false);
+        AddAngularImpulse(spin, true);
+    }
+
     private float StepLength => World?.StepLength ?? Runtime.Time.FixedDeltaTime;
+
+    /// <summary>How long a force added now acts: the fixed step inside one, the frame's scaled time outside.</summary>
+    private float PushSpan => Runtime.Time.InFixedStep ? StepLength : Runtime.Time.FrameDeltaTime;
+
+    private bool HoldsForNextStep(ForceMode mode) =>
+        Body is null || (mode is ForceMode.Force or ForceMode.Acceleration && !Runtime.Time.InFixedStep);
+
+    private static void Hold(ref Vector3 held, Vector3 amount)
+    {
+        if (PhysicsMath.IsFinite(amount)) held += amount;
+    }
 
     private Vector3 ToImpulse(Vector3 force, ForceMode mode) => mode switch
     {
-        ForceMode.Force => force * StepLength,
-        ForceMode.Acceleration => force * (_mass * StepLength),
+        ForceMode.Force => force * PushSpan,
+        ForceMode.Acceleration => force * (_mass * PushSpan),
         ForceMode.Impulse => force,
         _ => force * _mass,
     };
 
     private void AddLinearImpulse(Vector3 impulse)
     {
-        if (!PhysicsMath.IsFinite(impulse)) return;
-        if (Body is null)
-        {
-            PendingImpulse += impulse;
-            return;
-        }
-        if (Body.MotionType != MotionType.Dynamic) return;
-        var j = impulse.ToJ();
-        Body.ApplyImpulse(j, true);
+        if (Body is null || Body.MotionType != MotionType.Dynamic || impulse == Vector3.Zero || !PhysicsMath.IsFinite(impulse)) return;
+        Body.ApplyImpulse(impulse.ToJ(), true);
     }
 
     private void AddAngularImpulse(Vector3 amount, bool ignoreInertia)
     {
-        if (!PhysicsMath.IsFinite(amount)) return;
-        if (Body is null)
-        {
-            PendingAngularImpulse += amount;
-            return;
-        }
-        if (Body.MotionType != MotionType.Dynamic) return;
+        if (Body is null || Body.MotionType != MotionType.Dynamic || amount == Vector3.Zero || !PhysicsMath.IsFinite(amount)) return;
         var dw = ignoreInertia ? amount.ToJ() : MultiplyInverseInertia(Body.Data.InverseInertiaWorld, amount.ToJ());
         Body.AngularVelocity += dw;
         if (!Body.IsActive) Body.SetActivationState(true);

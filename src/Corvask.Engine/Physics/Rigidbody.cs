@@ -23,8 +23,10 @@ public sealed partial class Rigidbody : Behaviour
     internal RigidBody? Body;
     internal readonly List<Collider> Colliders = new();
     internal readonly List<WheelCollider> Wheels = new();
-    internal Vector3 PendingImpulse;
-    internal Vector3 PendingAngularImpulse;
+    // Pushes waiting for the next fixed step: linear and angular impulses, and spin (angular velocity change).
+    internal Vector3 HeldImpulse;
+    internal Vector3 HeldAngularImpulse;
+    internal Vector3 HeldSpin;
     internal JVector PreStepPosition;
     internal Vector3 PreStepVelocity;
     internal Vector3 SyncedPosition;

@@ -30,11 +30,12 @@ public class RigidbodyTests
     }
 
     [Theory]
-    [InlineData(ForceMode.Force, 2f, 10f, 0.1f)]          // 10 N on 2 kg for one 0.02 s step: 0.1 m/s
-    [InlineData(ForceMode.Acceleration, 2f, 10f, 0.2f)]   // 10 m/s² for 0.02 s
-    [InlineData(ForceMode.Impulse, 2f, 10f, 5f)]          // 10 N·s on 2 kg
-    [InlineData(ForceMode.VelocityChange, 2f, 10f, 10f)]
-    public void Force_modes_change_velocity_by_the_expected_amount(ForceMode mode, float mass, float amount, float expected)
+    // Between fixed steps forces wait for the next step; impulses and velocity changes act at once.
+    [InlineData(ForceMode.Force, 2f, 10f, 0.1f, false)]          // 10 N on 2 kg for one 0.02 s step: 0.1 m/s
+    [InlineData(ForceMode.Acceleration, 2f, 10f, 0.2f, false)]   // 10 m/s² for 0.02 s
+    [InlineData(ForceMode.Impulse, 2f, 10f, 5f, true)]           // 10 N·s on 2 kg
+    [InlineData(ForceMode.VelocityChange, 2f, 10f, 10f, true)]
+    public void Force_modes_change_velocity_by_the_expected_amount(ForceMode mode, float mass, float amount, float expected, bool atOnce)
     {
         var scene = new PhysicsScene();
         var go = scene.Box(Vector3.Zero, Vector3.One, mass);
@@ -42,6 +43,7 @@ public class RigidbodyTests
         rb.UseGravity = false;
         scene.Step();
         rb.AddForce(new Vector3(amount, 0, 0), mode);
+        Assert.Equal(atOnce ? expected : 0f, rb.Velocity.X, 3);
         scene.Step();
         Assert.Equal(expected, rb.Velocity.X, 3);
     }
