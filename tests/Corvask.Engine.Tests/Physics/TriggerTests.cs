@@ -170,4 +170,44 @@ public class TriggerTests
         scene.Step();
         Assert.Equal(1, log.Count("TriggerExit"));
     }
+
+    public static TheoryData<string> WaysToEndASleepersOverlap => new()
+    {
+        "disable trigger", "deactivate trigger", "destroy trigger", "disable sleeper's collider", "deactivate sleeper", "destroy sleeper",
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysToEndASleepersOverlap))]
+    public void A_body_asleep_in_one_trigger_while_another_is_elsewhere_gets_one_exit_when_either_side_goes(string how)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var near = scene.Trigger(new Vector3(0, 1, 0), new Vector3(4, 2, 4), "near");
+        var nearLog = near.AddComponent<CallbackLog>();
+        var far = scene.Trigger(new Vector3(30, 1, 0), new Vector3(4, 2, 4), "far");
+        var farLog = far.AddComponent<CallbackLog>();
+        var sleeper = scene.Box(new Vector3(0, 0.5f, 0), Vector3.One, 1, "sleeper");
+        var sleeperLog = sleeper.AddComponent<CallbackLog>();
+        scene.Seconds(3);
+        Assert.True(sleeper.GetComponent<Rigidbody>()!.IsSleeping);
+        Assert.Equal(1, nearLog.Count("TriggerEnter"));
+        switch (how)
+        {
+            case "disable trigger": near.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case "deactivate trigger": near.SetActive(false); break;
+            case "destroy trigger": scene.Runtime.Destroy(near); break;
+            case "disable sleeper's collider": sleeper.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case "deactivate sleeper": sleeper.SetActive(false); break;
+            case "destroy sleeper": scene.Runtime.Destroy(sleeper); break;
+        }
+        scene.Seconds(1);
+        // The side still there hears the exit once; an inactive or destroyed object hears nothing.
+        var triggerGoes = how.EndsWith("trigger", StringComparison.Ordinal);
+        var hearing = triggerGoes ? sleeperLog : nearLog;
+        Assert.Equal(["TriggerExit:" + (triggerGoes ? "near" : "sleeper")], hearing.Events.Where(e => e.StartsWith("TriggerExit", StringComparison.Ordinal)));
+        Assert.Equal(1, hearing.Count("TriggerEnter"));
+        var goneSideHears = how is "disable trigger" or "disable sleeper's collider";
+        Assert.Equal(goneSideHears ? 1 : 0, (triggerGoes ? nearLog : sleeperLog).Count("TriggerExit"));
+        Assert.Empty(farLog.Events);
+    }
 }
