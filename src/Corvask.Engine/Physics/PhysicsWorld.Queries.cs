@@ -14,16 +14,33 @@ public sealed partial class PhysicsWorld
     private bool _queryTriggers;
     private RigidBody? _queryIgnoredBody;
 
-    private void InitQueries() => _rayFilter = AcceptForQuery;
+    private void InitQueries()
+    {
+        _rayFilter = AcceptForQuery;
+        InitCasts();
+    }
+
+    /// <summary>
+    /// Whether queries that leave the choice to the world (<see cref="QueryTriggerInteraction.UseGlobal"/>, the
+    /// default of every query) count trigger colliders. False: a ray or overlap finds only solid colliders.
+    /// </summary>
+    public bool QueriesHitTriggers { get; set; }
+
+    private bool HitsTriggers(QueryTriggerInteraction triggers) => triggers switch
+    {
+        QueryTriggerInteraction.Collide => true,
+        QueryTriggerInteraction.Ignore => false,
+        _ => QueriesHitTriggers,
+    };
 
     /// <summary>Casts a ray; true if it hits a collider on <paramref name="layerMask"/> within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = ~0, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore) =>
+        int layerMask = ~0, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, null);
 
     /// <summary>Casts a ray; true if it hits anything on <paramref name="layerMask"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = ~0,
-        QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore) =>
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, triggers, null);
 
     internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
@@ -35,7 +52,7 @@ public sealed partial class PhysicsWorld
         FlushPending();
         var dir = direction / length;
         _queryMask = layerMask;
-        _queryTriggers = triggers == QueryTriggerInteraction.Collide;
+        _queryTriggers = HitsTriggers(triggers);
         _queryIgnoredBody = ignoredBody;
         var found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayFilter, null,
             out var proxy, out var normal, out var lambda);
@@ -47,7 +64,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Colliders overlapping a sphere, written into <paramref name="results"/>; returns how many (allocation-free).</summary>
     public int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask = ~0,
-        QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var sphere = new SupportPrimitives.Sphere(radius);
         var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
@@ -56,7 +73,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Colliders overlapping a box (centre, half extents, rotation); returns how many (allocation-free).</summary>
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, Collider[] results, int layerMask = ~0,
-        QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var shape = new SupportPrimitives.Box(halfExtents.ToJ());
         var m = Matrix4x4.CreateFromQuaternion(rotation);
@@ -70,7 +87,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Colliders overlapping a sphere, as a new array.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = ~0,
-        QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var buffer = new Collider[256];
         var n = OverlapSphere(center, radius, buffer, layerMask, triggers);
@@ -79,7 +96,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Colliders overlapping a box, as a new array.</summary>
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = ~0,
-        QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var buffer = new Collider[256];
         var n = OverlapBox(center, halfExtents, rotation, buffer, layerMask, triggers);
@@ -91,7 +108,7 @@ public sealed partial class PhysicsWorld
     {
         FlushPending();
         _queryMask = layerMask;
-        _queryTriggers = triggers == QueryTriggerInteraction.Collide;
+        _queryTriggers = HitsTriggers(triggers);
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, box);
         var count = 0;

@@ -17,7 +17,7 @@ public class AllocationTests
     }
 
     [Fact]
-    public void A_fixed_step_with_cars_props_triggers_wheels_and_queries_allocates_nothing()
+    public void A_fixed_step_with_cars_props_triggers_wheels_queries_and_pushes_allocates_nothing()
     {
         var scene = new PhysicsScene();
         var road = new GameObject("road");
@@ -44,6 +44,8 @@ public class AllocationTests
             w.AddComponent<WheelCollider>().MotorTorque = 50;
         }
         var results = new Collider[16];
+        var hits = new RaycastHit[16];
+        var playerBody = player.GetComponent<Rigidbody>()!;
         var step = 0;
         void Step()
         {
@@ -51,6 +53,12 @@ public class AllocationTests
             scene.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10);
             scene.World.OverlapSphere(new Vector3(0, 1, 0), 3, results);
             scene.World.OverlapBox(new Vector3(0, 1, 0), new Vector3(2, 1, 2), Rotation.Euler(0, 30, 0), results);
+            scene.World.RaycastAll(new Vector3(0, 5, 0), -Vector3.UnitY, hits, 10, ~0, QueryTriggerInteraction.Collide);
+            scene.World.SphereCast(new Vector3(0, 5, 0), 0.5f, -Vector3.UnitY, out _, 10);
+            scene.World.SphereCastAll(new Vector3(0, 5, 0), 0.5f, -Vector3.UnitY, hits, 10, ~0, QueryTriggerInteraction.Collide);
+            // Pushes between steps are held for the next one.
+            playerBody.AddForce(new Vector3(0, 0, 100));
+            playerBody.AddTorque(new Vector3(0, 10, 0), ForceMode.Acceleration);
             scene.Step();
             step++;
         }
