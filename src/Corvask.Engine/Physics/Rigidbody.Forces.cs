@@ -25,6 +25,7 @@ public sealed partial class Rigidbody
     /// <summary>
     /// Adds a force at a world-space point: it also turns the body. The turn always goes through the
     /// inertia: acceleration and velocity-change modes scale the push by the mass, not the turn.
+    /// Timed like <see cref="AddForce"/>.
     /// </summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
