@@ -39,9 +39,9 @@ public class ForceTests
     }
 
     /// <summary>A 2 kg unit cube without gravity or drag: its inertia is m/6, so 3 rad/s per N·m·s.</summary>
-    private static Rigidbody FreeCube(PhysicsScene scene, Vector3 at)
+    private static Rigidbody FreeCube(PhysicsScene scene)
     {
-        var rb = scene.Box(at, Vector3.One, 2f).GetComponent<Rigidbody>()!;
+        var rb = scene.Box(Vector3.Zero, Vector3.One, 2f).GetComponent<Rigidbody>()!;
         rb.UseGravity = false;
         rb.AngularDrag = 0f;
         return rb;
@@ -63,7 +63,7 @@ public class ForceTests
     public void A_push_held_for_one_second_gives_the_same_speed_at_any_frame_rate(string push, bool fromFixedStep, int fps)
     {
         var scene = new PhysicsScene();
-        var rb = FreeCube(scene, Vector3.Zero);
+        var rb = FreeCube(scene);
         var pusher = rb.GameObject.AddComponent<Pusher>();
         pusher.Push = push;
         pusher.FromFixedStep = fromFixedStep;
@@ -90,7 +90,7 @@ public class ForceTests
     public void A_push_from_a_frame_hook_while_paused_moves_nothing_then_or_later(string push)
     {
         var scene = new PhysicsScene();
-        var rb = FreeCube(scene, Vector3.Zero);
+        var rb = FreeCube(scene);
         var pusher = rb.GameObject.AddComponent<Pusher>();
         pusher.Push = push;
         pusher.Times = 60;
@@ -111,7 +111,7 @@ public class ForceTests
     public void Pushes_given_to_a_switched_off_body_reach_it_in_their_own_mode_when_it_joins()
     {
         var scene = new PhysicsScene();
-        var rb = FreeCube(scene, Vector3.Zero);
+        var rb = FreeCube(scene);
         scene.Step();
         rb.Enabled = false;
         rb.AddForce(new Vector3(1, 0, 0), ForceMode.VelocityChange);
