@@ -67,6 +67,7 @@ public sealed class LaunchCommand
     {
         var parse = Root.Parse(args);
         var problem = parse.Errors.FirstOrDefault(e => e.SymbolResult is not CommandResult)?.Message
+            ?? UnmatchedProblem(parse)
             ?? parse.Errors.FirstOrDefault()?.Message
             ?? ModeProblem(parse);
         return new LaunchRequest(parse, problem, problem is null ? Read(parse) : null);
@@ -106,6 +107,9 @@ public sealed class LaunchCommand
             return $"--scene {scene} runs without a window: add --headless.";
         return null;
     }
+
+    private static string? UnmatchedProblem(ParseResult parse) => parse.UnmatchedTokens.FirstOrDefault() is not { } word ? null
+        : word.StartsWith('-') ? $"There is no option {word}." : $"'{word}' is neither an option nor the value of one.";
 
     private static string? WindowSizeProblem(string text)
     {
