@@ -11,13 +11,13 @@ namespace Brimvale.Hosting;
 /// <summary>Opens the game's window and runs it there: real input, the sound card when there is one, the UI drawn over the 3D view.</summary>
 public static class DesktopLauncher
 {
-    /// <summary>Runs the game in a window; returns the exit code.</summary>
-    public static int Run(LaunchOptions options)
+    /// <summary>Runs the game in a window; returns the exit code. A run that cannot start says why on <paramref name="error"/>.</summary>
+    public static int Run(LaunchOptions options, TextWriter error)
     {
-        using var session = GameSession.Open(options, Console.Error);
+        using var session = GameSession.Open(options, error);
         if (session is null) return 2;
         var runtime = session.Runtime;
-        if (!session.CanStart(options.Scene, Console.Error)) return 2;
+        if (!session.CanStart(options.Scene, error)) return 2;
         runtime.Time.TargetFrameRate = 60;
 
         var window = new DesktopWindow(runtime, new DesktopWindowOptions
@@ -38,7 +38,7 @@ public static class DesktopLauncher
                 runtime.Audio().Device = RaylibAudioDevice.Open(runtime.Log);
                 ui = new UiDrawer(runtime);
                 win.Renderer!.AddOverlay(ui);
-                session.Start(options.Scene, Console.Error);
+                session.Start(options.Scene, error);
             },
             closing: _ =>
             {

@@ -36,13 +36,30 @@ public sealed class GameSession : IDisposable
     public static GameSession? Open(LaunchOptions options, TextWriter error, ILogSink? extraSink = null)
     {
         var folder = new DataFolder(options.DataDir, SystemEnvironment.Instance);
+        if (File.Exists(folder.Path))
+        {
+            error.WriteLine($"error: the data folder {folder.Path} is a file, not a folder. Choose another with --data-dir.");
+            return null;
+        }
         try
         {
             folder.EnsureExists();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"error: the data folder {folder.Path} cannot be created ({e.Message}). Choose another with --data-dir.");
+            error.WriteLine($"error: the data folder {folder.Path} cannot be created ({e.Message.TrimEnd('.')}). Choose another with --data-dir.");
+            return null;
+        }
+        try
+        {
+            // Saves would fail one by one later; a folder that takes no file is refused before the run.
+            folder.EnsureWritable();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The probe's own name in the system's message would only puzzle the player.
+            var reason = e is UnauthorizedAccessException ? "permission denied" : "no file can be made in it";
+            error.WriteLine($"error: the data folder {folder.Path} cannot be written ({reason}). Choose another with --data-dir.");
             return null;
         }
 

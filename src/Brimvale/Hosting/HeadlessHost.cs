@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Brimvale.Labs;
+using Corvask.Engine;
 using Corvask.Engine.Logging;
 
 namespace Brimvale.Hosting;
@@ -8,16 +7,18 @@ namespace Brimvale.Hosting;
 public static class HeadlessHost
 {
     /// <summary>Runs the frames the options ask for, writes the report if asked; returns the exit code.</summary>
-    public static int Run(LaunchOptions options)
+    /// <param name="options">What the command line asked for.</param>
+    /// <param name="output">Where a report asked for with "-" goes.</param>
+    /// <param name="error">Where the one line about a run that cannot start goes.</param>
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        if (options.Scene == WheelLab.SceneName) return RunWheelLab(options.ReportPath);
         var captured = new LogCapture();
-        using var session = GameSession.Open(options, Console.Error, captured);
+        using var session = GameSession.Open(options, error, captured);
         if (session is null) return 2;
-        if (!session.Start(options.Scene, Console.Error)) return 2;
+        if (!session.Start(options.Scene, error)) return 2;
 
         var runtime = session.Runtime;
-        var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
+        var frames = options.Frames ?? LaunchCommand.DefaultHeadlessFrames;
         var timer = new FrameTimer(frames, warmupFrames: Math.Min(frames, (int)Math.Ceiling(1.0 / options.FrameTime)));
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
@@ -26,49 +27,34 @@ public static class HeadlessHost
             timer.End();
         }
 
-        if (options.ReportPath is { } path)
+        if (options.ReportPath is not { } path) return 0;
+        var report = Report(runtime, options, captured);
+        timer.Fill(report);
+        try
         {
-            var report = new RunReport
-            {
-                Scene = runtime.Scenes.ActiveSceneName,
-                Seed = options.Seed,
-                SimulatedSeconds = runtime.Time.FrameTimeSinceStart,
-                StateDigest = StateDigest.Of(runtime),
-                Errors = [.. captured.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message)],
-                Warnings = [.. captured.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message)],
-            };
-            timer.Fill(report);
-            try
-            {
-                RunReport.Write(path, report);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                runtime.Log.Error($"The run report could not be written to {Path.GetFullPath(path)} ({e.Message}).");
-                return 2;
-            }
+            report.Write(path, output);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error($"The run report could not be written to {Path.GetFullPath(path)} ({e.Message}).");
+            return 2;
         }
         return 0;
     }
 
-    // The lab builds its own scenes and steps; its report goes to the file, or to standard output.
-    private static int RunWheelLab(string? reportPath)
+    private static RunReport Report(Runtime runtime, LaunchOptions options, LogCapture captured)
     {
-        var report = WheelLab.Run();
-        if (reportPath is null)
+        var report = new RunReport
         {
-            Console.Out.WriteLine(JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
-            return 0;
-        }
-        try
-        {
-            WheelLab.WriteReport(report, reportPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"error: the wheel lab's report could not be written to {Path.GetFullPath(reportPath)} ({e.Message}).");
-            return 2;
-        }
-        return 0;
+            Scene = runtime.Scenes.ActiveSceneName,
+            Seed = options.Seed,
+            SimulatedSeconds = runtime.Time.FrameTimeSinceStart,
+            StateDigest = StateDigest.Of(runtime),
+            Errors = [.. captured.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message)],
+            Warnings = [.. captured.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message)],
+        };
+        foreach (var section in runtime.FindObjectsOfType<IReportSection>(includeInactive: true))
+            if (section.SectionContent is { } content) report.Sections[section.SectionName] = content;
+        return report;
     }
 }

@@ -39,6 +39,10 @@ public sealed class RunReport
     /// <summary>Every warning the log received.</summary>
     public List<string> Warnings { get; set; } = [];
 
+    /// <summary>What the scene's own <see cref="IReportSection"/>s added, each written as a top-level property.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, object> Sections { get; set; } = [];
+
     private static readonly JsonSerializerOptions s_json = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -46,13 +50,22 @@ public sealed class RunReport
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    /// <summary>Writes any report object as indented camel-case JSON, atomically.</summary>
-    public static void Write<T>(string path, T report)
+    /// <summary>The path that sends the report to standard output instead of a file.</summary>
+    public const string StandardOutputPath = "-";
+
+    /// <summary>Writes the report as indented camel-case JSON: atomically to <paramref name="path"/>, or to <paramref name="output"/> for "-".</summary>
+    public void Write(string path, TextWriter output)
     {
+        var json = JsonSerializer.Serialize(this, s_json);
+        if (path == StandardOutputPath)
+        {
+            output.WriteLine(json);
+            return;
+        }
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var temp = full + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(report, s_json));
+        File.WriteAllText(temp, json);
         File.Move(temp, full, overwrite: true);
     }
 }

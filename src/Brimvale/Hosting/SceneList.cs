@@ -1,9 +1,10 @@
 using Brimvale.Gallery;
+using Brimvale.Labs;
 using Corvask.Engine;
 
 namespace Brimvale.Hosting;
 
-/// <summary>The game's scenes in order; the boot scene comes first.</summary>
+/// <summary>The game's scenes in order; the boot scene comes first. The one place that names them all.</summary>
 public static class SceneList
 {
     /// <summary>The scene the game starts in.</summary>
@@ -16,5 +17,19 @@ public static class SceneList
         // Showcase and benchmark scenes for looking at the engine and timing it.
         GalleryScene.Register(runtime);
         RenderBenchScene.Register(runtime);
+        // Test benches.
+        ScatterScene.Register(runtime);
+        WheelLabScene.Register(runtime);
     }
+
+    /// <summary>The names of every scene, in order.</summary>
+    public static IReadOnlyList<string> Names()
+    {
+        var scratch = new Runtime();
+        Register(scratch);
+        return [.. Enumerable.Range(0, scratch.Scenes.Count).Select(scratch.Scenes.GetName)];
+    }
+
+    /// <summary>Whether the scene only makes sense without a window (a lab that steps worlds of its own and reports).</summary>
+    public static bool RunsHeadlessOnly(string name) => name == WheelLabScene.Name;
 }

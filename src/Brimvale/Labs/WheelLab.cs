@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Brimvale.Hosting;
 using Corvask.Engine;
 
 namespace Brimvale.Labs;
@@ -15,9 +14,6 @@ public static class WheelLab
     /// <summary>The normal fixed step.</summary>
     public const float NormalStep = 0.02f;
 
-    /// <summary>The name a headless run gives with --scene to run the lab.</summary>
-    public const string SceneName = "wheel-lab";
-
     /// <summary>The slow-motion fixed step.</summary>
     public const float SlowMotionStep = 0.002f;
 
@@ -28,9 +24,6 @@ public static class WheelLab
         var slow = RunProgramme(SlowMotionStep);
         return normal.ToReport(Agrees(normal, slow));
     }
-
-    /// <summary>Writes the report as JSON to <paramref name="path"/>.</summary>
-    public static void WriteReport(WheelLabReport report, string path) => RunReport.Write(path, report);
 
     /// <summary>The figures of one run of the programme at one fixed step (the slow-motion comparison reads them).</summary>
     public sealed record Figures(double SettleJitterMm, double Accel0To20Seconds, double BrakeDistance20To0Metres,

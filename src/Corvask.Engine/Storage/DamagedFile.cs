@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Corvask.Engine.Storage;
 
-/// <summary>Moves a damaged file aside under a dated name, so the player's data is kept for inspection.</summary>
+/// <summary>Moves or copies a damaged file aside under a dated name, so the player's data is kept for inspection.</summary>
 internal static class DamagedFile
 {
     /// <summary>
@@ -22,13 +22,31 @@ internal static class DamagedFile
         return candidate;
     }
 
-    /// <summary>Renames <paramref name="path"/> to its aside name and returns that name.</summary>
+    /// <summary>Renames <paramref name="path"/> (a file, or a folder in a file's place) to its aside name and returns that name.</summary>
     /// <exception cref="IOException">The file could not be renamed.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static string MoveAside(string path, DateTimeOffset utcNow)
     {
         string aside = AsideName(path, utcNow);
-        File.Move(path, aside, overwrite: false);
+        if (Directory.Exists(path))
+        {
+            Directory.Move(path, aside);
+        }
+        else
+        {
+            File.Move(path, aside, overwrite: false);
+        }
+
+        return aside;
+    }
+
+    /// <summary>Copies <paramref name="path"/> to its aside name, leaving it in place, and returns that name.</summary>
+    /// <exception cref="IOException">The file could not be copied.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public static string CopyAside(string path, DateTimeOffset utcNow)
+    {
+        string aside = AsideName(path, utcNow);
+        File.Copy(path, aside, overwrite: false);
         return aside;
     }
 }

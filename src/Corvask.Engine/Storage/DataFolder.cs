@@ -73,6 +73,18 @@ public sealed class DataFolder
         return Path;
     }
 
+    /// <summary>
+    /// Proves that files can be made in the folder by making one (and deleting it at once). Permission
+    /// bits alone do not tell: a privileged user ignores them, and a read-only disk refuses everyone.
+    /// </summary>
+    /// <exception cref="IOException">No file can be created in the folder.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public void EnsureWritable()
+    {
+        string probe = System.IO.Path.Combine(Path, $".write-test-{Guid.NewGuid():N}");
+        using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+    }
+
     /// <summary>The full path of a file directly inside the folder.</summary>
     /// <param name="fileName">The file's name.</param>
     /// <returns>The combined path.</returns>

@@ -13,8 +13,10 @@ namespace Corvask.Engine.Storage;
 /// (<see cref="IsDirty"/>). Setting a key to the value it already holds is not a change. Writes are atomic
 /// (temporary file, flush to disk, rename), so a crash leaves the old file or the new one. A failed write
 /// logs one error, keeps the values and is retried by the next save.</para>
-/// <para>A damaged or unreadable file is moved aside as <c>prefs.json.damaged-{yyyyMMddTHHmmssZ}</c>, one
-/// warning names both files, and the store starts from defaults and writes a fresh file.</para>
+/// <para>A damaged or unreadable file (or a folder in its place) is moved aside as
+/// <c>prefs.json.damaged-{yyyyMMddTHHmmssZ}</c>, one warning names both, and the store starts from defaults
+/// and writes a fresh file. When only some entries cannot be read, the others are kept: the file is copied
+/// to that name, one warning says which entries were dropped, and the file is rewritten without them.</para>
 /// <para>Floats reload bit for bit, except that every NaN reloads as <see cref="float.NaN"/>. Strings are
 /// stored as UTF-8; a lone surrogate in a string is written as U+FFFD.</para>
 /// <para>Not thread-safe: it is used from the main thread only.</para>
@@ -180,6 +182,13 @@ public sealed class KeyValueStore
         // A temporary file left by a save that was cut short was never published; the real file is intact.
         AtomicFile.TryDelete(AtomicFile.TempPathFor(FilePath));
 
+        if (Directory.Exists(FilePath))
+        {
+            // A folder in the file's place would make every save fail; it is set aside like a damaged file.
+            RecoverFromDamage("it is a folder, not a file");
+            return;
+        }
+
         if (!File.Exists(FilePath))
         {
             return;
@@ -188,9 +197,13 @@ public sealed class KeyValueStore
         string problem;
         try
         {
-            if (PrefsFileFormat.TryParse(File.ReadAllBytes(FilePath), _values, out problem))
+            switch (PrefsFileFormat.Read(File.ReadAllBytes(FilePath), _values, out problem))
             {
-                return;
+                case PrefsReadResult.Read:
+                    return;
+                case PrefsReadResult.EntriesSkipped:
+                    KeepReadableEntries(problem);
+                    return;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -200,6 +213,26 @@ public sealed class KeyValueStore
 
         _values.Clear();
         RecoverFromDamage(problem);
+    }
+
+    private void KeepReadableEntries(string problem)
+    {
+        string aside;
+        try
+        {
+            // A copy, not a move: the file stays in use, rewritten below with the entries that were read.
+            aside = DamagedFile.CopyAside(FilePath, _clock.GetUtcNow());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a copy the unreadable entries would be lost by a rewrite; the file is left as it is.
+            _log.Warning($"The settings file {FilePath} was partly damaged ({problem}) and could not be copied aside ({e.Message.TrimEnd('.', ' ')}); the readable entries are kept.");
+            return;
+        }
+
+        _log.Warning($"The settings file {FilePath} was partly damaged ({problem}); the readable entries are kept and the file as it was is copied to {aside}.");
+        IsDirty = true;
+        Save();
     }
 
     private void RecoverFromDamage(string problem)

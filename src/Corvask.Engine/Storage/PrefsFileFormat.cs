@@ -53,8 +53,11 @@ internal static class PrefsFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file. On failure <paramref name="problem"/> says what is wrong, for the log.</summary>
-    public static bool TryParse(ReadOnlySpan<byte> content, Dictionary<string, StoredValue> into, out string problem)
+    /// <summary>
+    /// Reads a whole file into <paramref name="into"/>. When the result is not <see cref="PrefsReadResult.Read"/>,
+    /// <paramref name="problem"/> says what is wrong, for the log.
+    /// </summary>
+    public static PrefsReadResult Read(ReadOnlySpan<byte> content, Dictionary<string, StoredValue> into, out string problem)
     {
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (content.StartsWith(bom))
@@ -65,50 +68,59 @@ internal static class PrefsFileFormat
         if (content.Trim(" \t\r\n"u8).IsEmpty)
         {
             problem = "the file is empty";
-            return false;
+            return PrefsReadResult.Damaged;
         }
 
         try
         {
             using var document = JsonDocument.Parse(content.ToArray(), ReadOptions);
-            return TryReadRoot(document.RootElement, into, out problem);
+            return ReadRoot(document.RootElement, into, out problem);
         }
         catch (JsonException e)
         {
             problem = string.Create(
                 CultureInfo.InvariantCulture,
                 $"invalid JSON at line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}");
-            return false;
+            return PrefsReadResult.Damaged;
         }
         catch (InvalidOperationException)
         {
             // Names and strings are decoded lazily; bytes that are not UTF-8 surface here.
             problem = "the file holds text that is not valid UTF-8";
-            return false;
+            return PrefsReadResult.Damaged;
         }
     }
 
-    private static bool TryReadRoot(JsonElement root, Dictionary<string, StoredValue> into, out string problem)
+    // An entry that cannot be read is skipped, not the file: one bad value must not cost the player the rest.
+    private static PrefsReadResult ReadRoot(JsonElement root, Dictionary<string, StoredValue> into, out string problem)
     {
+        problem = "";
         if (root.ValueKind != JsonValueKind.Object)
         {
             problem = "the top level is not a JSON object";
-            return false;
+            return PrefsReadResult.Damaged;
         }
 
+        var skipped = new List<string>();
         foreach (var property in root.EnumerateObject())
         {
-            if (!TryReadEntry(property.Value, out var value, out string what))
+            if (TryReadEntry(property.Value, out var value, out string what))
             {
-                problem = $"the entry \"{property.Name}\" {what}";
-                return false;
+                into[property.Name] = value;
             }
-
-            into[property.Name] = value;
+            else
+            {
+                skipped.Add($"the entry \"{property.Name}\" {what}");
+            }
         }
 
-        problem = "";
-        return true;
+        if (skipped.Count == 0)
+        {
+            return PrefsReadResult.Read;
+        }
+
+        problem = string.Join("; ", skipped);
+        return PrefsReadResult.EntriesSkipped;
     }
 
     private static bool TryReadEntry(JsonElement entry, out StoredValue value, out string problem)

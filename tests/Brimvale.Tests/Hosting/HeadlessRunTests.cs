@@ -51,29 +51,40 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void Equal_seeds_and_frame_times_give_equal_runs()
+    public void Equal_seeds_give_equal_runs_and_other_seeds_other_runs()
     {
         string Digest(string seed, string name)
         {
             var path = Path.Combine(_dir, name);
-            Assert.Equal(0, Run("--headless", "--scene", "gallery", "--frames", "90", "--seed", seed, "--data-dir", _dir, "--report", path));
+            Assert.Equal(0, Run("--headless", "--scene", "scatter", "--frames", "90", "--seed", seed, "--data-dir", _dir, "--report", path));
             using var report = JsonDocument.Parse(File.ReadAllText(path));
             return report.RootElement.GetProperty("stateDigest").GetString()!;
         }
 
+        // The scatter scene drops its crates where the seeded random source says, so the seed must show.
         var first = Digest("7", "a.json");
         Assert.Equal(first, Digest("7", "b.json"));
+        Assert.NotEqual(first, Digest("8", "c.json"));
         Assert.Equal(16, first.Length);
     }
 
-    [Theory]
-    [InlineData(2, "--headless", "--frames", "1", "--scene", "nowhere")]
-    [InlineData(1, "--headless", "--frames", "-1")]
-    [InlineData(1, "--headless", "--frame-time", "0")]
-    [InlineData(1, "--headless", "--bogus")]
-    [InlineData(0, "--headless", "--frames", "0")]
-    public void Bad_options_fail_with_a_message_instead_of_running(int exitCode, params string[] args)
+    [Fact]
+    public void A_run_of_zero_frames_loads_the_scene_and_ends_cleanly()
     {
-        Assert.Equal(exitCode, Run([.. args, "--data-dir", _dir]));
+        var path = Path.Combine(_dir, "zero.json");
+        Assert.Equal(0, Run("--headless", "--frames", "0", "--data-dir", _dir, "--report", path));
+        using var report = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(0, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal("boot", report.RootElement.GetProperty("scene").GetString());
+    }
+
+    [Fact]
+    public void A_report_asked_for_with_a_dash_goes_to_standard_output()
+    {
+        using var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(["--headless", "--frames", "2", "--data-dir", _dir, "--report", "-"], output, TextWriter.Null));
+        using var report = JsonDocument.Parse(output.ToString());
+        Assert.Equal(2, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.False(File.Exists(Path.Combine(_dir, "-")));
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brimvale.Hosting;
 using Brimvale.Labs;
 
 namespace Brimvale.Tests.Labs;
@@ -6,7 +7,7 @@ namespace Brimvale.Tests.Labs;
 public class WheelLabTests
 {
     [Fact]
-    public void The_test_car_meets_the_handling_limits_and_the_report_has_every_figure()
+    public void The_test_car_meets_the_handling_limits()
     {
         var report = WheelLab.Run();
         Assert.InRange(report.SettleJitterMm, 0, 2);
@@ -17,16 +18,26 @@ public class WheelLabTests
         Assert.InRange(report.BrakeDistance20To0Metres, 10, 60);
         Assert.InRange(report.TurnRadiusAt10Metres, 4, 40);
         Assert.Equal(0, report.AllocatedBytesPerStep);
+    }
 
+    [Fact]
+    public void The_lab_runs_as_a_scene_of_a_headless_run_and_its_figures_are_a_section_of_the_report()
+    {
         var folder = Directory.CreateTempSubdirectory("wheel-lab-");
         try
         {
             var path = Path.Combine(folder.FullName, "report.json");
-            WheelLab.WriteReport(report, path);
+            Assert.Equal(0, CommandLine.Run(["--headless", "--scene", WheelLabScene.Name, "--data-dir", folder.FullName, "--report", path],
+                TextWriter.Null, TextWriter.Null));
             using var json = JsonDocument.Parse(File.ReadAllText(path));
-            var names = json.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
+            Assert.Equal(WheelLabScene.Name, json.RootElement.GetProperty("scene").GetString());
+            // The lab ends the run once its programme is done.
+            Assert.Equal(1, json.RootElement.GetProperty("frames").GetInt32());
+            var lab = json.RootElement.GetProperty("wheelLab");
+            var names = lab.EnumerateObject().Select(p => p.Name).ToArray();
             Assert.Equal(["settleJitterMm", "accel0to20Seconds", "brakeDistance20to0Metres", "slopeHoldDriftMm",
                 "turnRadiusAt10Metres", "slowMotionStable", "dropFrom20mStable", "stepMicrosMean", "allocatedBytesPerStep"], names);
+            Assert.True(lab.GetProperty("dropFrom20mStable").GetBoolean());
         }
         finally
         {

@@ -1,0 +1,132 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Corvask.Engine.Raylib.Window;
+
+namespace Brimvale.Hosting;
+
+/// <summary>
+/// The executable's options: how each value is read, which go together, and how they become
+/// <see cref="LaunchOptions"/>. Every refusal is one sentence naming the option.
+/// </summary>
+public sealed class LaunchCommand
+{
+    /// <summary>The default number of frames of a headless run that names none.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>The default frame time of a headless run, in seconds.</summary>
+    public const double DefaultFrameTime = 1.0 / 60.0;
+
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window, stepping a fixed frame time." };
+    private readonly Option<string?> _dataDir = OptionValue.Text("--data-dir", "DIR", "a folder",
+        "Folder for saves and logs (default: $XDG_DATA_HOME/brimvale, else ~/.local/share/brimvale).");
+    private readonly Option<int?> _frames = OptionValue.WholeNumber("--frames", 0, int.MaxValue, $"Headless: frames to run (default {DefaultHeadlessFrames}).");
+    private readonly Option<int?> _seed = OptionValue.WholeNumber("--seed", int.MinValue, int.MaxValue, "Seed of the game's random source (default 0).");
+    private readonly Option<double?> _frameTime = OptionValue.Seconds("--frame-time", "a number of seconds above 0 and at most 1", 0, true, 1,
+        "Headless: seconds per frame (default 1/60 s).");
+    private readonly Option<string?> _report = OptionValue.Text("--report", "FILE", "a file name, or - for standard output",
+        "Headless: write a JSON report of the run to FILE (- for standard output).");
+    private readonly Option<string?> _scene;
+    private readonly Option<string?> _window = OptionValue.Text("--window", "WxH", "WIDTHxHEIGHT in pixels, e.g. 540x960",
+        "Window size in pixels, e.g. 540x960 (default: a 9:16 window that fits the screen).");
+    private readonly Option<string?> _screenshot = OptionValue.Text("--screenshot", "FILE", "a file name ending in .png",
+        "Save the window's picture to FILE (a .png), at the time --at gives.");
+    private readonly Option<double?> _at = OptionValue.Seconds("--at", "a number of seconds, 0 or more", 0, false, double.MaxValue,
+        "When to take the screenshot, in seconds after start (default 0).");
+    private readonly Option<double?> _exitAfter = OptionValue.Seconds("--exit-after", "a number of seconds, 0 or more", 0, false, double.MaxValue,
+        "End a windowed run after this many seconds (default: when the window is closed).");
+    private readonly Option<int?> _benchFrames = OptionValue.WholeNumber("--bench-frames", 1, int.MaxValue,
+        "Windowed benchmark: draw N frames unthrottled, then print median and p99 frame times.");
+
+    /// <summary>Builds the options; <paramref name="sceneNames"/> are listed in the help of --scene.</summary>
+    public LaunchCommand(IReadOnlyList<string> sceneNames)
+    {
+        _scene = OptionValue.Text("--scene", "NAME", $"a scene name: {string.Join(", ", sceneNames)}",
+            $"Start in this scene instead of the boot scene: {string.Join(", ", sceneNames)}.");
+        // Read from the token: a missing value has already been refused, and reading the value again would throw.
+        _window.Validators.Add(r =>
+        {
+            if (r.Errors.Any() || r.Tokens.Count == 0) return;
+            if (WindowSizeProblem(r.Tokens[0].Value) is { } problem) r.AddError(problem);
+        });
+        Root = new RootCommand("Brimvale: an arcade driving game. The car drives itself; you steer.")
+        {
+            _headless, _dataDir, _frames, _seed, _frameTime, _scene, _report, _window, _screenshot, _at, _exitAfter, _benchFrames,
+        };
+    }
+
+    /// <summary>The command the arguments are parsed against.</summary>
+    public RootCommand Root { get; }
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. The problem, when there is one, is a single sentence: a bad value
+    /// first, then a stray word, then options that do not go together (later problems are often echoes of
+    /// the first, as when a missing value swallows the next option).
+    /// </summary>
+    public LaunchRequest Parse(IReadOnlyList<string> args)
+    {
+        var parse = Root.Parse(args);
+        var problem = parse.Errors.FirstOrDefault(e => e.SymbolResult is not CommandResult)?.Message
+            ?? UnmatchedProblem(parse)
+            ?? parse.Errors.FirstOrDefault()?.Message
+            ?? ModeProblem(parse);
+        return new LaunchRequest(parse, problem, problem is null ? Read(parse) : null);
+    }
+
+    private LaunchOptions Read(ParseResult parse) => new()
+    {
+        Headless = parse.GetValue(_headless),
+        DataDir = parse.GetValue(_dataDir),
+        Frames = parse.GetValue(_frames),
+        Seed = parse.GetValue(_seed) ?? 0,
+        FrameTime = parse.GetValue(_frameTime) ?? DefaultFrameTime,
+        Scene = parse.GetValue(_scene),
+        ReportPath = parse.GetValue(_report),
+        WindowSize = parse.GetValue(_window) is { } size && WindowSize.TryParse(size, out var w, out var h) ? (w, h) : null,
+        ScreenshotPath = parse.GetValue(_screenshot),
+        ScreenshotAtSeconds = parse.GetValue(_at) ?? 0,
+        ExitAfterSeconds = parse.GetValue(_exitAfter),
+        BenchmarkFrames = parse.GetValue(_benchFrames),
+    };
+
+    // An option that would do nothing in the mode chosen is refused, so no one waits for a report that never comes.
+    private string? ModeProblem(ParseResult r)
+    {
+        var headless = r.GetValue(_headless);
+        Option[] other = headless ? [_window, _screenshot, _at, _exitAfter, _benchFrames] : [_frames, _frameTime, _report];
+        foreach (var option in other)
+        {
+            if (r.GetResult(option) is null) continue;
+            return headless
+                ? $"{option.Name} needs a window and cannot be used with --headless."
+                : $"{option.Name} is for headless runs: add --headless.";
+        }
+        if (r.GetResult(_at) is not null && r.GetResult(_screenshot) is null)
+            return "--at says when to take the screenshot: add --screenshot FILE.";
+        if (!headless && r.GetValue(_scene) is { } scene && SceneList.RunsHeadlessOnly(scene))
+            return $"--scene {scene} runs without a window: add --headless.";
+        return null;
+    }
+
+    private static string? UnmatchedProblem(ParseResult parse) => parse.UnmatchedTokens.FirstOrDefault() is not { } word ? null
+        : word.StartsWith('-') ? $"There is no option {word}." : $"'{word}' is neither an option nor the value of one.";
+
+    private static string? WindowSizeProblem(string text)
+    {
+        if (!TryReadSides(text, out var width, out var height))
+            return $"--window expects WIDTHxHEIGHT in pixels, e.g. 540x960, not '{text}'.";
+        if (!WindowSize.TryParse(text, out _, out _))
+            return string.Create(CultureInfo.InvariantCulture,
+                $"--window takes a width and height from {WindowSize.MinimumSide} to {WindowSize.MaximumSide} pixels, not {width}x{height}.");
+        return null;
+    }
+
+    private static bool TryReadSides(string text, out long width, out long height)
+    {
+        width = height = 0;
+        var parts = text.Trim().ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height);
+    }
+}

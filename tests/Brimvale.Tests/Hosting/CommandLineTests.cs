@@ -1,0 +1,95 @@
+using Brimvale.Hosting;
+using Brimvale.Tests.Window;
+
+namespace Brimvale.Tests.Hosting;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("brimvale-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    // Every case that must not run, with the one line it prints first. "{dir}" stands for the test's data folder.
+    public static TheoryData<string[], int, string> Refusals => new()
+    {
+        { ["--headless", "--frames", "abc"], 1, "--frames expects a whole number from 0 to 2147483647, not 'abc'." },
+        { ["--headless", "--frames", "1.5"], 1, "--frames expects a whole number from 0 to 2147483647, not '1.5'." },
+        { ["--headless", "--frames", "99999999999"], 1, "--frames expects a whole number from 0 to 2147483647, not '99999999999'." },
+        { ["--headless", "--frames", "-1"], 1, "--frames expects a whole number from 0 to 2147483647, not '-1'." },
+        { ["--headless", "--frames"], 1, "--frames needs a value: a whole number from 0 to 2147483647." },
+        { ["--headless", "--frames", "--seed", "3"], 1, "--frames needs a value: a whole number from 0 to 2147483647." },
+        { ["--headless", "--seed", "abc"], 1, "--seed expects a whole number from -2147483648 to 2147483647, not 'abc'." },
+        { ["--headless", "--frame-time", "abc"], 1, "--frame-time expects a number of seconds above 0 and at most 1, not 'abc'." },
+        { ["--headless", "--frame-time", "0"], 1, "--frame-time expects a number of seconds above 0 and at most 1, not '0'." },
+        { ["--headless", "--frame-time", "NaN"], 1, "--frame-time expects a number of seconds above 0 and at most 1, not 'NaN'." },
+        { ["--screenshot", "a.png", "--at", "abc"], 1, "--at expects a number of seconds, 0 or more, not 'abc'." },
+        { ["--exit-after", "abc"], 1, "--exit-after expects a number of seconds, 0 or more, not 'abc'." },
+        { ["--exit-after", "-2"], 1, "--exit-after expects a number of seconds, 0 or more, not '-2'." },
+        { ["--bench-frames", "abc"], 1, "--bench-frames expects a whole number from 1 to 2147483647, not 'abc'." },
+        { ["--bench-frames", "0"], 1, "--bench-frames expects a whole number from 1 to 2147483647, not '0'." },
+        { ["--headless", "--report"], 1, "--report needs a value: a file name, or - for standard output." },
+        { ["--window", "10x10"], 1, "--window takes a width and height from 64 to 16384 pixels, not 10x10." },
+        { ["--window", "540by960"], 1, "--window expects WIDTHxHEIGHT in pixels, e.g. 540x960, not '540by960'." },
+        { ["--window"], 1, "--window needs a value: WIDTHxHEIGHT in pixels, e.g. 540x960." },
+        { ["--headless", "--bogus"], 1, "There is no option --bogus." },
+        { ["--headless", "--frames", "1", "2"], 1, "'2' is neither an option nor the value of one." },
+        { ["--report", "r.json"], 1, "--report is for headless runs: add --headless." },
+        { ["--frames", "10"], 1, "--frames is for headless runs: add --headless." },
+        { ["--frame-time", "0.02"], 1, "--frame-time is for headless runs: add --headless." },
+        { ["--headless", "--window", "540x960"], 1, "--window needs a window and cannot be used with --headless." },
+        { ["--headless", "--at", "2"], 1, "--at needs a window and cannot be used with --headless." },
+        { ["--at", "2"], 1, "--at says when to take the screenshot: add --screenshot FILE." },
+        { ["--scene", "wheel-lab"], 1, "--scene wheel-lab runs without a window: add --headless." },
+        { ["--headless", "--frames", "1", "--scene", "nowhere"], 2,
+            "error: there is no scene named 'nowhere'. Scenes: boot, gallery, render-bench, render-bench-unmerged, scatter, wheel-lab." },
+        // procfs takes no new file from anyone, root included, so this holds on a CI machine running as root.
+        { ["--headless", "--frames", "1", "--data-dir", "/proc"], 2,
+            "error: the data folder /proc cannot be written (no file can be made in it). Choose another with --data-dir." },
+        { ["--headless", "--frames", "1", "--data-dir", "{dir}/file"], 2,
+            "error: the data folder {dir}/file is a file, not a folder. Choose another with --data-dir." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_bad_command_line_prints_one_line_naming_the_option_and_does_not_run(string[] args, int exitCode, string message)
+    {
+        File.WriteAllText(Path.Combine(_dir, "file"), "");
+        args = [.. args.Select(a => a.Replace("{dir}", _dir))];
+        if (!args.Contains("--data-dir")) args = [.. args, "--data-dir", _dir];
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        Assert.Equal(exitCode, CommandLine.Run(args, output, error));
+
+        var lines = error.ToString().Split('\n');
+        Assert.Equal(message.Replace("{dir}", _dir), lines[0]);
+        Assert.Equal("", output.ToString());
+        if (exitCode != 1)
+        {
+            Assert.Equal("", string.Join("", lines[1..]).Trim());
+            return;
+        }
+        Assert.Equal(["", "Usage:"], lines[1..3]);
+        Assert.False(File.Exists(Path.Combine(_dir, "brimvale.log")), "the game started");
+    }
+
+    [Fact]
+    public void The_help_shows_readable_defaults_and_every_scene()
+    {
+        using var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(["--help"], output, TextWriter.Null));
+        var help = output.ToString();
+        Assert.Contains("(default 1/60 s)", help);
+        Assert.DoesNotContain("0.0166", help);
+        Assert.Contains("boot, gallery, render-bench, render-bench-unmerged, scatter, wheel-lab.", help);
+    }
+
+    [Fact]
+    public void The_built_game_ends_a_bad_value_with_exit_code_1_and_no_stack_trace()
+    {
+        var result = GameProcess.Run(["--headless", "--frames", "abc", "--data-dir", _dir], display: null);
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("--frames expects a whole number from 0 to 2147483647, not 'abc'.\n", result.Errors);
+        Assert.DoesNotContain("Exception", result.Errors);
+    }
+}
