@@ -212,11 +212,12 @@ public class WheelColliderTests
     }
 
     [Theory]
-    [InlineData(0.5f)]
-    [InlineData(0.3f)]
-    public void A_locked_wheel_sliding_fast_grips_at_the_asymptote_not_the_peak(float asymptote)
+    [InlineData(0.5f, 0.02f)]
+    [InlineData(0.3f, 0.02f)]
+    [InlineData(0.5f, 0.002f)]
+    public void A_locked_wheel_sliding_fast_grips_at_the_asymptote_not_the_peak(float asymptote, float step)
     {
-        var scene = new PhysicsScene();
+        var scene = new PhysicsScene(step);
         scene.Ground();
         var car = new Car(new Vector3(0, 0.2f, 0));
         foreach (var w in car.Wheels) w.ForwardFriction = w.ForwardFriction with { AsymptoteValue = asymptote };
