@@ -123,12 +123,20 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             // another reader (the renderer) may clear that flag before we see it.
             var rotation = t.Rotation;
             var at = t.Position;
+            // This step is drawn travelling from where the body starts it.
+            rb.ResetDrawnPose();
+            var shownWhereSet = rb.HandPoseDrawn;
+            rb.HandPoseDrawn = false;
             if (at == rb.SyncedPosition && rotation == rb.SyncedRotation) continue;
             rb.SyncedPosition = at;
             rb.SyncedRotation = rotation;
             var position = (at + Vector3.Transform(rb.CenterOfMass, rotation)).ToJ();
             var orientation = rotation.ToJ();
-            if (body.MotionType == MotionType.Kinematic && (position - body.Position).LengthSquared() < TeleportDistance * TeleportDistance)
+            var moving = body.MotionType == MotionType.Kinematic && (position - body.Position).LengthSquared() < TeleportDistance * TeleportDistance;
+            // A body put somewhere by hand is drawn there at once. A kinematic one moved inside the fixed step
+            // (MovePosition from a fixed-step hook) and not yet drawn there is drawn travelling there instead.
+            if (!moving || shownWhereSet) rb.ResetDrawnPose();
+            if (moving)
             {
                 // A kinematic body moved by its transform travels there during the step, so what it
                 // hits is pushed with its speed instead of being shoved out of an overlap.
