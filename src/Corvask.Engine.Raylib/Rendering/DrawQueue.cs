@@ -38,6 +38,3 @@ internal sealed class DrawQueue
         Count = 0;
     }
 }
-
-/// <summary>A renderer and the world matrix it is drawn with this frame.</summary>
-internal readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 Model);

@@ -119,14 +119,14 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             var rb = _rigidbodies[i];
             var body = rb.Body!;
             var t = rb.Transform;
-            // Compared with the pose we last wrote or read rather than trusting Transform.HasChanged:
-            // another reader (the renderer) may clear that flag before we see it.
-            var rotation = t.Rotation;
-            var at = t.Position;
             // This step is drawn travelling from where the body starts it.
             rb.ResetDrawnPose();
             var shownWhereSet = rb.HandPoseDrawn;
             rb.HandPoseDrawn = false;
+            // Compared with the pose we last wrote or read rather than trusting Transform.HasChanged:
+            // another reader (the renderer) may clear that flag before we see it.
+            var rotation = t.Rotation;
+            var at = t.Position;
             if (at == rb.SyncedPosition && rotation == rb.SyncedRotation) continue;
             rb.SyncedPosition = at;
             rb.SyncedRotation = rotation;

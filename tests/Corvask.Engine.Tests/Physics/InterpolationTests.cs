@@ -127,5 +127,24 @@ public class InterpolationTests
         }
     }
 
+    [Fact]
+    public void Frames_that_draw_interpolated_bodies_and_their_children_allocate_nothing()
+    {
+        var scene = new PhysicsScene(0.02f);
+        var (car, bonnet) = Car(kinematic: false);
+        var sum = Vector3.Zero;
+        void Frame()
+        {
+            scene.Runtime.Tick(InterpolationTests.Frame);
+            sum += bonnet.DrawMatrix.Translation + bonnet.DrawPosition + car.InterpolatedPosition;
+            sum += Vector3.Transform(Vector3.UnitZ, car.InterpolatedRotation);
+        }
+        for (var i = 0; i < 120; i++) Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(PhysicsMath.IsFinite(sum));
+    }
+
     private static List<float> Steps(List<float> values) => values.Zip(values.Skip(1), (a, b) => b - a).ToList();
 }
