@@ -113,6 +113,23 @@ public class InterpolationTests
         }
     }
 
+    [Theory]
+    [InlineData(1.0 / 60.0, 0.02, 5.0 / 6.0)]   // a 60th of a second before the first 50 Hz step: 5/6 of it
+    [InlineData(0.03, 0.02, 0.5)]               // a long frame takes one step and keeps half of the next
+    [InlineData(0.005, 0.02, 0.25)]
+    public void The_interpolation_fraction_is_the_share_of_a_step_waiting_and_it_holds_still_while_paused(double frame, float step, double fraction)
+    {
+        var scene = new PhysicsScene(step);
+        var (car, _) = Car(kinematic: false);
+        scene.Runtime.Tick(frame);
+        Assert.Equal(fraction, scene.Runtime.Time.InterpolationFraction, 4);
+        scene.Runtime.Time.TimeScale = 0;
+        var drawn = car.InterpolatedPosition;
+        for (var i = 0; i < 10; i++) scene.Runtime.Tick(frame);
+        Assert.Equal(fraction, scene.Runtime.Time.InterpolationFraction, 4);
+        Assert.Equal(drawn, car.InterpolatedPosition);
+    }
+
     [Fact]
     public void Without_interpolation_a_body_is_drawn_where_it_is_simulated()
     {
