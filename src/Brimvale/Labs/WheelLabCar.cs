@@ -9,6 +9,7 @@ internal sealed class WheelLabCar
 {
     public const float MassKg = 1200f;
     public const float FullMotorTorque = 600f;
+
     /// <summary>Front wheels' brake torque at full brake; just under what locks them, as braking loads the front.</summary>
     public const float FullBrakeTorque = 1100f;
 
