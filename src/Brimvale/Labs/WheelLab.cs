@@ -114,6 +114,9 @@ public static class WheelLab
         var car = lab.SpawnCar(new Vector3(0, 0.1f, -400));
         lab.Run(2f, clock);
         car.Body.Velocity = car.Root.Transform.Forward * 20f;
+        // One free step first, so that the wheels roll at the car's speed: braked at once, wheels that
+        // were still at rest would start out locked, as no car that got to 20 m/s by driving does.
+        lab.Run(dt, clock);
         var start = car.Root.Transform.Position;
         car.Drive(0, WheelLabCar.FullBrakeTorque, 0);
         var elapsed = 0.0;

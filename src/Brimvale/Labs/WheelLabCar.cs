@@ -9,7 +9,13 @@ internal sealed class WheelLabCar
 {
     public const float MassKg = 1200f;
     public const float FullMotorTorque = 600f;
-    public const float FullBrakeTorque = 1500f;
+
+    /// <summary>Front wheels' brake torque at full brake; just under what locks them, as braking loads the front.</summary>
+    public const float FullBrakeTorque = 1100f;
+
+    /// <summary>The rear wheels get this share of the front's brake torque, so that they do not lock first.</summary>
+    public const float RearBrakeShare = 0.7f;
+
     public const float FullLockDegrees = 30f;
 
     public WheelLabCar(Vector3 position, Quaternion rotation)
@@ -55,7 +61,8 @@ internal sealed class WheelLabCar
     public void Drive(float motor, float brake, float steer)
     {
         foreach (var w in Rear) w.MotorTorque = motor;
-        foreach (var w in Wheels) w.BrakeTorque = brake;
+        foreach (var w in Front) w.BrakeTorque = brake;
+        foreach (var w in Rear) w.BrakeTorque = brake * RearBrakeShare;
         foreach (var w in Front) w.SteerAngle = steer;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvask.Engine.Rendering;
 using Raylib_cs;
-using Mesh = Corvask.Engine.Rendering.Mesh;
 
 namespace Corvask.Engine.Raylib.Rendering;
 
@@ -49,7 +48,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
     public void Draw(RenderWorld world, Camera camera, Matrix4x4 viewProjection)
     {
-        var cameraPosition = camera.Transform.Position;
+        var cameraPosition = camera.Transform.DrawPosition;
         var mask = camera.CullingMask;
         var renderers = world.MeshRenderers;
         _frustum = ViewFrustum.FromMatrix(viewProjection);
@@ -68,20 +67,21 @@ internal sealed unsafe class MeshPass : IDisposable
         {
             var r = renderers[i];
             if (!mask.Contains(r.GameObject.Layer) || r.Mesh is not { } mesh) continue;
-            var m = r.Transform.LocalToWorldMatrix;
+            // Where the renderer is drawn: between fixed steps when it rides on an interpolated body.
+            var m = r.Transform.DrawMatrix;
             var (center, radius) = mesh.BoundingSphere();
             var hiddenBeyond = HiddenBeyond(r.Material);
             var worldCenter = Vector3.Transform(center, m);
             if (!IsVisible(worldCenter, radius * Scale(m), hiddenBeyond)) continue;
             // Negative squared distance for see-through ones: an ascending sort puts the farthest first.
-            if (r.Material.Transparent) _transparent.Add(r, -Vector3.DistanceSquared(r.Transform.Position, cameraPosition));
-            else _opaque.Add(r, Vector3.DistanceSquared(worldCenter, cameraPosition));
+            if (r.Material.Transparent) _transparent.Add(r, m, -Vector3.DistanceSquared(m.Translation, cameraPosition));
+            else _opaque.Add(r, m, Vector3.DistanceSquared(worldCenter, cameraPosition));
         }
         _opaque.Sort();
         for (var i = 0; i < _opaque.Count; i++)
         {
-            var r = _opaque[i];
-            DrawOne(r, r.Mesh!, HiddenBeyond(r.Material));
+            ref readonly var item = ref _opaque[i];
+            DrawOne(item.Renderer, item.Model, HiddenBeyond(item.Renderer.Material));
             if (_triangles >= _nextFlush)
             {
                 GlNative.Flush();
@@ -96,8 +96,8 @@ internal sealed unsafe class MeshPass : IDisposable
             Rlgl.DisableDepthMask();
             for (var i = 0; i < _transparent.Count; i++)
             {
-                var r = _transparent[i];
-                DrawOne(r, r.Mesh!, float.PositiveInfinity);
+                ref readonly var item = ref _transparent[i];
+                DrawOne(item.Renderer, item.Model, float.PositiveInfinity);
             }
             _transparent.Clear();
             Rlgl.EnableDepthMask();
@@ -130,15 +130,14 @@ internal sealed unsafe class MeshPass : IDisposable
 
     // Draws straight through rlgl rather than raylib's DrawMesh, which binds and unbinds the program,
     // a texture and every matrix around each call: under llvmpipe that costs ~10 µs a draw call.
-    private void DrawOne(MeshRenderer renderer, Mesh mesh, float hiddenBeyond)
+    private void DrawOne(MeshRenderer renderer, in Matrix4x4 model, float hiddenBeyond)
     {
-        var pieces = _meshes.Get(mesh);
+        var pieces = _meshes.Get(renderer.Mesh!);
         if (pieces.Length == 0) return;
         var m = renderer.Material;
         var c = m.Color;
         _shader.SetColor(new Vector4(Quantize(c.R), Quantize(c.G), Quantize(c.B), m.Transparent ? Quantize(c.A) : 1f));
         _shader.SetSurface(new Vector4(m.VertexColors ? 1f : 0f, m.Lit ? 1f : 0f, m.Fogged ? 1f : 0f, m.DoubleSided ? 1f : 0f));
-        var model = renderer.Transform.LocalToWorldMatrix;
         if (!_transformSet || model != _lastModel)
         {
             _shader.SetTransform(model, _viewProjection);

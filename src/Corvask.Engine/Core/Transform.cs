@@ -6,7 +6,7 @@ namespace Corvask.Engine;
 /// Position, rotation and scale relative to a parent, in the engine's frame: Y up, Z forward,
 /// X right, left-handed, metres and degrees. World values are cached and refreshed on demand.
 /// </summary>
-public sealed class Transform : Component
+public sealed partial class Transform : Component
 {
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
         _rigidbodies.Add(rb);
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = rotation;
+        rb.ResetDrawnPose();
         RefreshMass(rb);
         // Colliders already live under this object now belong to the new body.
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())

@@ -120,6 +120,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             var rb = _rigidbodies[i];
             var body = rb.Body!;
             var t = rb.Transform;
+            // This step is drawn travelling from where the body starts it.
+            rb.ResetDrawnPose();
+            var shownWhereSet = rb.HandPoseDrawn;
+            rb.HandPoseDrawn = false;
             // Compared with the pose we last wrote or read rather than trusting Transform.HasChanged:
             // another reader (the renderer) may clear that flag before we see it.
             var rotation = t.Rotation;
@@ -129,7 +133,11 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             rb.SyncedRotation = rotation;
             var position = (at + Vector3.Transform(rb.CenterOfMass, rotation)).ToJ();
             var orientation = rotation.ToJ();
-            if (body.MotionType == MotionType.Kinematic && (position - body.Position).LengthSquared() < TeleportDistance * TeleportDistance)
+            var moving = body.MotionType == MotionType.Kinematic && (position - body.Position).LengthSquared() < TeleportDistance * TeleportDistance;
+            // A body put somewhere by hand is drawn there at once. A kinematic one moved inside the fixed step
+            // (MovePosition from a fixed-step hook) and not yet drawn there is drawn travelling there instead.
+            if (!moving || shownWhereSet) rb.ResetDrawnPose();
+            if (moving)
             {
                 // A kinematic body moved by its transform travels there during the step, so what it
                 // hits is pushed with its speed instead of being shoved out of an overlap.

@@ -195,6 +195,7 @@ public sealed partial class Rigidbody : Behaviour
     internal override void OnRemovedFromObject()
     {
         World?.RemoveRigidbody(this);
+        if (Transform.DrawnPose == this) Transform.DrawnPose = null;
         base.OnRemovedFromObject();
     }
 

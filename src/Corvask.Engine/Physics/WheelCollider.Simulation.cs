@@ -26,6 +26,8 @@ public sealed partial class WheelCollider
     private float _sideImpulse;
     private float _driveImpulse;
     private float _brakeImpulse;
+    private float _slip;
+    private bool _sliding;
     private Rigidbody? _groundBody;
 
     /// <summary>Finds the body and the ground before the step.</summary>
@@ -109,11 +111,14 @@ public sealed partial class WheelCollider
         var lateral = Vector3.Dot(v, _side);
         var rolling = Vector3.Dot(v, _forward);
         var sideSlip = lateral / MathF.Max(MathF.Abs(rolling), 1f);
+        // Longitudinal slip: how much faster the tyre's surface turns than the ground passes under it
+        // (0 rolling, −1 locked while moving forward, above 0 spinning), read off the wheel's own spin.
+        _slip = (_angularVelocity * Radius - rolling) / MathF.Max(MathF.Abs(rolling), 1f);
         _sideCap = SidewaysFriction.Capacity(sideSlip) * _load * dt;
-        _forwardCap = ForwardFriction.Capacity(0f) * _load * dt;
+        _forwardCap = ForwardFriction.Capacity(_slip) * _load * dt;
         _brakeCap = MathF.Abs(BrakeTorque) / MathF.Max(Radius, 1e-3f) * dt;
         _driveImpulse = MotorTorque / MathF.Max(Radius, 1e-3f) * dt;
-        _hit = _hit with { Force = _load, SidewaysSlip = lateral };
+        _hit = _hit with { Force = _load, ForwardSlip = _slip, SidewaysSlip = lateral };
     }
 
     /// <summary>One pass of the tyre constraint: hold the contact still sideways (and along, when braked).</summary>
@@ -141,28 +146,44 @@ public sealed partial class WheelCollider
         _forwardImpulse = newForward;
         var impulse = _forward * deltaForward + _side * deltaSide;
         if (impulse.LengthSquared() > 0f && PhysicsMath.IsFinite(impulse)) body.ApplyImpulse(impulse.ToJ(), at.ToJ(), true);
-        var demand = MathF.Abs(_driveImpulse + _brakeImpulse);
-        var slip = _forwardCap > 0 && demand > _forwardCap ? (demand - _forwardCap) / demand : 0f;
-        _hit = _hit with { ForwardSlip = MathF.Sign(_driveImpulse + _brakeImpulse) * slip };
+        // Asked for more than the tyre holds: the wheel no longer rolls with the ground but spins or locks.
+        _sliding = _forwardCap > 0f && MathF.Abs(longitudinal) > _forwardCap;
     }
 
-    /// <summary>Spins the wheel: rolling on the ground, driven and braked in the air.</summary>
+    /// <summary>
+    /// Spins the wheel. A rolling tyre turns with the ground; a sliding one (and one in the air) is turned
+    /// by the motor, the brake and the tyre's grip on the wheel's own inertia, until it rolls again.
+    /// </summary>
     internal void AfterStep(float dt)
     {
-        if (_body?.Body is { } body && _grounded)
+        var radius = MathF.Max(Radius, 1e-3f);
+        if (_body?.Body is { } body && _grounded && _load > 0f)
         {
-            var rolling = Vector3.Dot(body.Velocity.ToV(), _forward);
-            _angularVelocity = rolling / MathF.Max(Radius, 1e-3f) * (1f + MathF.Max(_hit.ForwardSlip, 0f));
+            var at = _point + _hit.Normal * ForceAppPointDistance;
+            var rolling = Vector3.Dot(PointVelocity(body, at) - GroundVelocity(at), _forward);
+            if (!_sliding) _angularVelocity = rolling / radius;
+            else
+            {
+                // The tyre pushes the car one way and the wheel's rim the other.
+                Spin(dt, -_forwardImpulse / dt * radius);
+                // A sliding tyre's surface runs ahead of the ground when driven and behind it when braked;
+                // once it has caught up, it rolls again.
+                var direction = MathF.Sign(_driveImpulse + _brakeImpulse);
+                if ((_angularVelocity * radius - rolling) * direction <= 0f) _angularVelocity = rolling / radius;
+            }
         }
-        else
-        {
-            var inertia = MathF.Max(0.5f * Mass * Radius * Radius, 1e-3f);
-            _angularVelocity += MotorTorque / inertia * dt;
-            var brake = BrakeTorque / inertia * dt;
-            _angularVelocity = MathF.Abs(_angularVelocity) <= brake ? 0f : _angularVelocity - MathF.Sign(_angularVelocity) * brake;
-        }
+        else Spin(dt, 0f);
         if (!float.IsFinite(_angularVelocity)) _angularVelocity = 0f;
         _spinAngle = (_spinAngle + _angularVelocity * dt) % (2f * MathF.PI);
+    }
+
+    // Motor and ground torques speed the wheel up; the brake slows it towards a standstill, never past it.
+    private void Spin(float dt, float groundTorque)
+    {
+        var inertia = MathF.Max(0.5f * Mass * Radius * Radius, 1e-3f);
+        _angularVelocity += (MotorTorque + groundTorque) / inertia * dt;
+        var brake = MathF.Abs(BrakeTorque) / inertia * dt;
+        _angularVelocity = MathF.Abs(_angularVelocity) <= brake ? 0f : _angularVelocity - MathF.Sign(_angularVelocity) * brake;
     }
 
     private Vector3 GroundVelocity(Vector3 point) => _groundBody is { Body: not null } g ? g.GetPointVelocity(point) : Vector3.Zero;

@@ -48,10 +48,11 @@ public sealed class Camera : Behaviour
     public ViewportRect Viewport { get; set; } = ViewportRect.Full;
 
     /// <summary>
-    /// World to view matrix for OpenGL-style drawing (row vectors). The view mirrors Z: the world is
+    /// World to view matrix for OpenGL-style drawing (row vectors), from the camera's drawn pose (so a
+    /// camera mounted on an interpolated body moves with it as drawn). The view mirrors Z: the world is
     /// left-handed and OpenGL right-handed, so without the mirror +X would land on the screen's left.
     /// </summary>
-    public Matrix4x4 ViewMatrix => RenderMath.ViewMatrix(Transform.Position, Transform.Rotation);
+    public Matrix4x4 ViewMatrix => RenderMath.ViewMatrix(Transform.DrawPosition, Transform.DrawRotation);
 
     /// <summary>The projection for a viewport of the given width / height.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) => RenderMath.Perspective(FieldOfView, aspect, NearClipPlane, FarClipPlane);

@@ -56,6 +56,12 @@ public sealed class Time
     /// <summary>The frame rate the game asks the window for (0: as fast as possible).</summary>
     public int TargetFrameRate { get; set; }
 
+    /// <summary>
+    /// How far the game has got from the last fixed step towards the next, 0..1 (the accumulator over the
+    /// fixed step). Bodies that interpolate are drawn this far between their last two fixed-step poses.
+    /// </summary>
+    public float InterpolationFraction => (float)Math.Clamp(Accumulator / _fixedDeltaTime, 0.0, 1.0);
+
     internal double Accumulator;
 
     /// <summary>Begins a frame that took <paramref name="unscaledSeconds"/> of real time.</summary>

@@ -211,6 +211,54 @@ public class WheelColliderTests
         Assert.True(car.Root.Transform.Position.Z < start.Z - 0.5f, "rolled back down the slope");
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.02f)]
+    [InlineData(0.3f, 0.02f)]
+    [InlineData(0.5f, 0.002f)]
+    public void A_locked_wheel_sliding_fast_grips_at_the_asymptote_not_the_peak(float asymptote, float step)
+    {
+        var scene = new PhysicsScene(step);
+        scene.Ground();
+        var car = new Car(new Vector3(0, 0.2f, 0));
+        foreach (var w in car.Wheels) w.ForwardFriction = w.ForwardFriction with { AsymptoteValue = asymptote };
+        scene.Seconds(1);
+        car.Body.Velocity = new Vector3(0, 0, 20);
+        foreach (var w in car.Wheels) w.BrakeTorque = 10000;
+        scene.Seconds(0.2f);
+        var before = car.Body.Velocity.Z;
+        scene.Seconds(0.5f);
+        // Locked wheels slide: the car slows at the sliding grip (asymptote × g), not the peak's 1 g.
+        var deceleration = (before - car.Body.Velocity.Z) / 0.5f;
+        Assert.InRange(deceleration, asymptote * 9.81f * 0.9f, asymptote * 9.81f * 1.1f);
+        foreach (var w in car.Wheels)
+        {
+            Assert.Equal(0f, w.Rpm);
+            Assert.True(w.GetGroundHit(out var hit));
+            Assert.Equal(-1f, hit.ForwardSlip, 2);
+        }
+    }
+
+    [Fact]
+    public void More_torque_than_the_tyre_holds_spins_the_wheel_and_drives_the_car_less_hard()
+    {
+        (float Speed, WheelCollider Wheel) Launch(float torque)
+        {
+            var scene = new PhysicsScene();
+            scene.Ground();
+            var car = new Car(new Vector3(0, 0.2f, 0));
+            scene.Seconds(1);
+            foreach (var w in car.Wheels.Skip(2)) w.MotorTorque = torque;
+            scene.Seconds(1);
+            return (car.Body.Velocity.Z, car.Wheels[2]);
+        }
+        // 800 N·m is just within the rear tyres' peak grip; 4,000 N·m spins them past it.
+        var (gripping, rolling) = Launch(800);
+        var (spinning, spun) = Launch(4000);
+        Assert.True(spinning < gripping * 0.8f, $"spinning {spinning} m/s, gripping {gripping} m/s");
+        Assert.True(rolling.GetGroundHit(out var grip) && MathF.Abs(grip.ForwardSlip) < rolling.ForwardFriction.ExtremumSlip);
+        Assert.True(spun.GetGroundHit(out var spin) && spin.ForwardSlip > spun.ForwardFriction.AsymptoteSlip, spin.ForwardSlip.ToString());
+    }
+
     [Fact]
     public void A_wheel_right_above_a_mesh_vertex_still_finds_the_ground()
     {
