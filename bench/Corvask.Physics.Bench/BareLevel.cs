@@ -117,7 +117,8 @@ internal sealed class BareLevel : IBenchLevel
     {
         var root = _player.Root;
         var up = Vector3.Transform(Vector3.UnitY, _player.Rotation);
-        if (!BenchLayout.OnTheRoad(root, up)) return $"player car off the road at {root}, up {up}";
+        var grounded = _player.WheelsOnGround;
+        if (!BenchLayout.OnTheRoad(root, up, grounded)) return $"player car off the road at {root}, up {up}, {grounded} wheels on the ground";
         for (var i = 0; i < _cars.Length; i++)
             if (!BenchLayout.InBounds(V(_cars[i].Position))) return $"car {i} out of the level at {V(_cars[i].Position)}";
         for (var i = 0; i < _props.Length; i++)

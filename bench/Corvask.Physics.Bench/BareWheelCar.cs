@@ -60,6 +60,16 @@ internal sealed class BareWheelCar
 
     public Quaternion Rotation => Q(Body.Orientation);
 
+    public int WheelsOnGround
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < _wheels.Length; i++) count += _wheels[i].Grounded ? 1 : 0;
+            return count;
+        }
+    }
+
     /// <summary>Where the car's root is (the body sits at its centre of mass).</summary>
     public Vector3 Root => V(Body.Position) - Vector3.Transform(PlayerCarShape.CenterOfMass, Rotation);
 

@@ -84,8 +84,8 @@ internal static class BenchLayout
         return (vertices, indices);
     }
 
-    /// <summary>The player car's root, its wheels just touching the road.</summary>
-    public static Vector3 PlayerStart => OnRoad(0f, 0f) + new Vector3(0, 0.1f, 0);
+    /// <summary>The player car's root, on the road: its wheels touch it with the springs near their rest length.</summary>
+    public static Vector3 PlayerStart => OnRoad(0f, 0f);
 
     /// <summary>Where a driven car is after <paramref name="step"/> steps: it rides its lane at a fixed speed.</summary>
     public static (Vector3 Position, Quaternion Rotation) CarPose(int car, int step)
@@ -127,10 +127,10 @@ internal static class BenchLayout
         float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)
         && p.Y > KillHeight && p.Y < Ceiling && MathF.Abs(p.X) < GroundHalfSize && MathF.Abs(p.Z) < GroundHalfSize;
 
-    /// <summary>Whether the player car is on the road: between its edges, on the surface and upright.</summary>
-    public static bool OnTheRoad(Vector3 root, Vector3 up)
+    /// <summary>Whether the player car is on the road: between its edges, upright on the surface, on its wheels.</summary>
+    public static bool OnTheRoad(Vector3 root, Vector3 up, int wheelsOnGround)
     {
-        if (!InBounds(root)) return false;
+        if (!InBounds(root) || wheelsOnGround < 3) return false;
         var height = root.Y - RoadHeight(AngleOf(root));
         return MathF.Abs(OffsetOf(root)) < RoadWidth / 2 - 1f && height > -0.5f && height < 1.5f && up.Y > 0.9f;
     }

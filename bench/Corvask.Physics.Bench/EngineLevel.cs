@@ -97,7 +97,10 @@ internal sealed class EngineLevel : IBenchLevel
     {
         if (Physics.StepCount != _step) return $"the runtime took {Physics.StepCount} fixed steps in {_step} frames";
         var t = Player.Transform;
-        if (!BenchLayout.OnTheRoad(t.Position, t.Up)) return $"player car off the road at {t.Position}, up {t.Up}";
+        var grounded = 0;
+        for (var i = 0; i < _front.Length; i++) grounded += (_front[i].IsGrounded ? 1 : 0) + (_rear[i].IsGrounded ? 1 : 0);
+        if (!BenchLayout.OnTheRoad(t.Position, t.Up, grounded))
+            return $"player car off the road at {t.Position}, up {t.Up}, {grounded} wheels on the ground";
         for (var i = 0; i < _cars.Length; i++)
             if (!BenchLayout.InBounds(_cars[i].Transform.Position)) return $"{_cars[i].GameObject.Name} out of the level at {_cars[i].Transform.Position}";
         for (var i = 0; i < _props.Length; i++)

@@ -4,7 +4,8 @@ namespace Corvask.Physics.Bench;
 
 /// <summary>
 /// How the player car is driven round the loop, the same in both worlds: steer at a point on the middle
-/// lane a little ahead (pure pursuit), and hold the cruising speed with the throttle.
+/// lane a little ahead (pure pursuit), and open the throttle below the cruising speed (above it, on the
+/// downhill stretches, the car coasts).
 /// </summary>
 internal static class PlayerDriver
 {
