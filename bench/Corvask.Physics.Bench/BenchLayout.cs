@@ -18,6 +18,9 @@ internal static class BenchLayout
     public const float RoadWidth = 24f;
     public const int OtherCars = 20;
     public const int Props = 40;
+
+    /// <summary>Props pushed about by the cars: they start in the outer lanes.</summary>
+    public const int PropsInLanes = 8;
     public const int Triggers = 300;
     public const float FixedStep = 0.02f;
 
@@ -100,9 +103,6 @@ internal static class BenchLayout
         return (ground + new Vector3(0, CarSize.Y / 2 + 0.3f, 0), Heading(angle, speed > 0));
     }
 
-    /// <summary>Props pushed about by the cars: they start in the outer lanes.</summary>
-    public const int PropsInLanes = 8;
-
     /// <summary>
     /// Most props stand on the two shoulders, outside the lanes and the triggers; the first few stand in
     /// the outer lanes, where the cars knock them about until they come to rest on the shoulder, on the
@@ -111,9 +111,10 @@ internal static class BenchLayout
     public static Vector3 PropStart(int i)
     {
         var side = i % 2 == 0 ? -1f : 1f;
-        if (i < PropsInLanes) return OnRoad(i * (2 * MathF.PI / PropsInLanes) + 0.3f, side * 8f) + new Vector3(0, PropSize.Y / 2 + 0.02f, 0);
-        var angle = i / 2 * (2 * MathF.PI / (Props / 2)) + 0.05f;
-        return OnRoad(angle, side * 10.8f) + new Vector3(0, PropSize.Y / 2 + 0.02f, 0);
+        var (angle, offset) = i < PropsInLanes
+            ? (i * (2 * MathF.PI / PropsInLanes) + 0.3f, side * 8f)
+            : (i / 2 * (2 * MathF.PI / (Props / 2)) + 0.05f, side * 10.8f);
+        return OnRoad(angle, offset) + new Vector3(0, PropSize.Y / 2 + 0.02f, 0);
     }
 
     public static (Vector3 Position, Quaternion Rotation) TriggerPose(int i)

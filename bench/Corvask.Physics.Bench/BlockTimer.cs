@@ -51,9 +51,3 @@ internal sealed class BlockTimer
 
     private static double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
 }
-
-/// <summary>One block's figures per step: the whole step and Jitter2's own step inside it, in time and in bytes allocated.</summary>
-internal readonly record struct BlockTime(double StepMicros, double JitterMicros, double BytesPerStep, double JitterBytesPerStep)
-{
-    public double OutsideJitterBytesPerStep => BytesPerStep - JitterBytesPerStep;
-}

@@ -13,9 +13,3 @@ internal sealed class TriggerCounter : Behaviour
         if (Tally is not null) Tally.Entries++;
     }
 }
-
-/// <summary>Trigger entries of one level.</summary>
-internal sealed class TriggerTally
-{
-    public long Entries;
-}
