@@ -14,7 +14,7 @@ internal static class RatioRun
     {
         var ours = new BlockTimer(new EngineLevel());
         var bare = new BlockTimer(new BareLevel());
-        Console.WriteLine($"Physics step of the benchmark level, ours against bare Jitter2 doing the same work");
+        Console.WriteLine("Physics step of the benchmark level, ours against bare Jitter2 doing the same work");
         Console.WriteLine($"{warmup} warm-up steps, then {blocks} block pairs of {steps} steps each, alternating.");
         // Warmed in blocks too, so both sides' code reaches its final tier under the same conditions.
         for (var done = 0; done < warmup; done += steps)
