@@ -1,0 +1,7 @@
+namespace Corvask.Physics.Bench;
+
+/// <summary>Trigger entries of one level.</summary>
+internal sealed class TriggerTally
+{
+    public long Entries;
+}
