@@ -31,12 +31,12 @@ public abstract partial class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!IsDestroyed && Awoken && GameObject.ActiveInHierarchy) Runtime.Lifecycle.EnabledChanged(this);
+            if (!Doomed && Awoken && GameObject.ActiveInHierarchy) Runtime.Lifecycle.EnabledChanged(this);
         }
     }
 
     /// <summary>Enabled, and its object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !Doomed && GameObject.ActiveInHierarchy;
 
     /// <summary>The runtime's clock.</summary>
     protected Time Time => Runtime.Time;
@@ -102,7 +102,11 @@ public abstract partial class Behaviour : Component
     /// <summary>Every live component of type T in the loaded scenes.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Runtime.FindObjectsOfType<T>(includeInactive);
 
-    /// <summary>Marks an object or component for destruction at the end of the frame (or after a scaled delay).</summary>
+    /// <summary>
+    /// Destroys an object or component: it is switched off at once (OnDisable, out of physics, hooks and
+    /// look-ups) and freed at the end of the frame (OnDestroy); with a delay, all of that happens when the
+    /// scaled delay has run out.
+    /// </summary>
     public void Destroy(EngineObject? target, float delay = 0f) => Runtime.Destroy(target, delay);
 
     /// <summary>Creates an object from a registered template.</summary>

@@ -13,7 +13,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Hooks_run_in_the_frame_loop_order_and_destruction_waits_for_the_end_of_the_frame()
+    public void Hooks_run_in_the_frame_loop_order_and_destruction_switches_off_at_once_and_frees_at_the_end_of_the_frame()
     {
         var r = AddRecorder("a");
         Assert.Equal(["a.Awake", "a.OnEnable"], _world.Calls);
@@ -25,9 +25,11 @@ public class LifecycleTests
 
         _world.Calls.Clear();
         _world.Runtime.Destroy(r.GameObject);
+        Assert.Equal(["a.OnDisable"], _world.Calls);
         Assert.False(r.GameObject.IsDestroyed);
-        _world.Tick(1, 0.0);
-        Assert.Equal(["a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy"], _world.Calls);
+        Assert.False(r.GameObject.ActiveInHierarchy);
+        _world.Tick(1, 0.02);
+        Assert.Equal(["a.OnDisable", "a.OnDestroy"], _world.Calls);
         Assert.True(r.GameObject.IsDestroyed);
         Assert.True(r.IsDestroyed);
     }
