@@ -102,6 +102,12 @@ public abstract partial class Behaviour : Component
     /// <summary>Every live component of type T in the loaded scenes.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Runtime.FindObjectsOfType<T>(includeInactive);
 
+    /// <summary>The first active object tagged <paramref name="tag"/> in the loaded scenes, or null.</summary>
+    public GameObject? FindWithTag(string tag) => Runtime.FindWithTag(tag);
+
+    /// <summary>Every active object tagged <paramref name="tag"/> in the loaded scenes.</summary>
+    public List<GameObject> FindGameObjectsWithTag(string tag) => Runtime.FindGameObjectsWithTag(tag);
+
     /// <summary>
     /// Destroys an object or component: it is switched off at once (OnDisable, out of physics, hooks and
     /// look-ups) and freed at the end of the frame (OnDestroy); with a delay, all of that happens when the

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Corvask.Engine;
 
 /// <summary>
@@ -116,10 +118,10 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    /// <summary>Finds the first component of type T.</summary>
-    public bool TryGetComponent<T>(out T component) where T : class
+    /// <summary>Finds the first component of type T; false (and a null component) when there is none.</summary>
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
-        component = GetComponent<T>()!;
+        component = GetComponent<T>();
         return component is not null;
     }
 
@@ -148,6 +150,24 @@ public sealed class GameObject : EngineObject
             if (found is not null) return found;
         }
         return null;
+    }
+
+    /// <summary>Every component of type T on this object and its parents, nearest first.</summary>
+    public List<T> GetComponentsInParent<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInParent(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Every component of type T on this object and its parents, nearest first, added to <paramref name="results"/>.</summary>
+    public void GetComponentsInParent<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (includeInactive ? t.GameObject.Doomed : !t.GameObject.ActiveInTree) continue;
+            t.GameObject.GetComponents(results);
+        }
     }
 
     /// <summary>The first component of type T on this object or its descendants, depth first.</summary>

@@ -107,48 +107,6 @@ public sealed partial class Runtime
     /// <summary>Keeps a root object (and its subtree) alive across scene loads.</summary>
     public void DontDestroyOnLoad(GameObject target) => Scenes.DontDestroyOnLoad(target);
 
-    /// <summary>The first live component of type T in the loaded scenes, scene order, depth first.</summary>
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var scene in Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                var found = root.GetComponentInChildren<T>(includeInactive);
-                if (found is not null) return found;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Every live component of type T in the loaded scenes.</summary>
-    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
-    {
-        var list = new List<T>();
-        foreach (var scene in Scenes.LoadedScenes)
-            foreach (var root in scene.RootObjects)
-                root.GetComponentsInChildren(list, includeInactive);
-        return list;
-    }
-
-    /// <summary>The first root object named <paramref name="name"/> in the loaded scenes, or a descendant by path "a/b".</summary>
-    public GameObject? Find(string name)
-    {
-        var slash = name.IndexOf('/');
-        var rootName = slash < 0 ? name : name[..slash];
-        foreach (var scene in Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                if (root.Name != rootName || !root.ActiveInTree) continue;
-                if (slash < 0) return root;
-                var t = root.Transform.Find(name[(slash + 1)..]);
-                if (t is not null) return t.GameObject;
-            }
-        }
-        return null;
-    }
-
     private void RunSystems(FramePhase phase)
     {
         var list = _systems[(int)phase];
