@@ -117,4 +117,14 @@ public abstract partial class Behaviour : Component
 
     /// <summary>Creates an object from a registered template.</summary>
     public GameObject Instantiate(string templateName, Transform? parent = null) => Runtime.Templates.Instantiate(templateName, parent);
+
+    /// <summary>Creates an object from a registered template that takes settings.</summary>
+    public GameObject Instantiate<TArgs>(string templateName, TArgs args, Transform? parent = null) =>
+        Runtime.Templates.Instantiate(templateName, args, parent);
+
+    /// <summary>Copies a live object with its children and components (see <see cref="TemplateRegistry.Clone(GameObject, Transform?)"/>).</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null) => Runtime.Templates.Clone(original, parent);
+
+    /// <summary>Copies the object a component is on and returns the copy's counterpart of that component.</summary>
+    public T Instantiate<T>(T original, Transform? parent = null) where T : Component => Runtime.Templates.Clone(original, parent);
 }
