@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Corvask.Engine.Physics;
+using Corvask.Engine.Rendering;
 
 namespace Corvask.Engine;
 
@@ -34,7 +36,23 @@ internal static class SettingsCopier
             foreach (var item in from) to.Add(CopyValue(item, map));
         }
         foreach (var property in plan.Settings) property.SetValue(clone, CopyValue(property.GetValue(original), map));
+        CopyShapeData(original, clone);
         if (original is Behaviour b) ((Behaviour)clone).Enabled = b.Enabled;
+    }
+
+    /// <summary>Shapes given through methods rather than settings: a line's points, a mesh collider's mesh.</summary>
+    private static void CopyShapeData(Component original, Component clone)
+    {
+        switch (original)
+        {
+            case LineRenderer line:
+                var to = (LineRenderer)clone;
+                for (var i = 0; i < line.PositionCount; i++) to.SetPosition(i, line.GetPosition(i));
+                break;
+            case MeshCollider mesh:
+                ((MeshCollider)clone).CopyMeshFrom(mesh);
+                break;
+        }
     }
 
     /// <summary>Engine objects of the cloned hierarchy map to their counterparts; arrays and lists are copied, not shared.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvask.Engine.Logging;
 using Corvask.Engine.Physics;
+using Corvask.Engine.Rendering;
 
 namespace Corvask.Engine.Tests.Scenes;
 
@@ -177,6 +178,24 @@ public class TemplateTests
         var box = clone.GetComponent<BoxCollider>()!;
         Assert.Equal((new Vector3(2, 1, 4), new Vector3(0, 0.5f, 0)), (box.Size, box.Center));
         Assert.NotSame(car.GetComponent<BoxCollider>(), box);
+    }
+
+    [Fact]
+    public void Shapes_given_through_methods_are_cloned_too()
+    {
+        var ramp = new GameObject("ramp");
+        ramp.AddComponent<MeshCollider>().SetMesh([new(0, 0, 0), new(0, 0, 4), new(4, 0, 0)], [0, 1, 2]);
+        var line = ramp.AddComponent<LineRenderer>();
+        line.SetPositions([Vector3.Zero, Vector3.UnitY, Vector3.One]);
+
+        var clone = _runtime.Templates.Clone(ramp, new Vector3(50, 0, 0), Quaternion.Identity);
+        _runtime.Tick(0.02);
+
+        Assert.Equal(1, clone.GetComponent<MeshCollider>()!.TriangleCount);
+        Assert.True(PhysicsWorld.Of(_runtime).Raycast(new Vector3(51, 5, 1), -Vector3.UnitY, out var hit, 10));
+        Assert.Same(clone.GetComponent<MeshCollider>(), hit.Collider);
+        var points = clone.GetComponent<LineRenderer>()!;
+        Assert.Equal([Vector3.Zero, Vector3.UnitY, Vector3.One], Enumerable.Range(0, points.PositionCount).Select(points.GetPosition));
     }
 
     [Fact]
