@@ -18,9 +18,10 @@ internal static class SettingsCopier
     private static readonly Assembly s_engine = typeof(Component).Assembly;
 
     // Runtime state rather than settings: a clone starts where it is placed, at rest.
-    private static readonly HashSet<(string Type, string Property)> s_notSettings =
+    private static readonly HashSet<(Type Type, string Property)> s_notSettings =
     [
-        ("Rigidbody", "Position"), ("Rigidbody", "Rotation"), ("Rigidbody", "Velocity"), ("Rigidbody", "AngularVelocity"),
+        (typeof(Rigidbody), nameof(Rigidbody.Position)), (typeof(Rigidbody), nameof(Rigidbody.Rotation)),
+        (typeof(Rigidbody), nameof(Rigidbody.Velocity)), (typeof(Rigidbody), nameof(Rigidbody.AngularVelocity)),
     ];
 
     public static void Copy(Component original, Component clone, IReadOnlyDictionary<EngineObject, EngineObject> map)
@@ -115,7 +116,7 @@ internal static class SettingsCopier
                 if (p.GetIndexParameters().Length > 0 || p.GetMethod?.IsPublic != true) continue;
                 if (p.SetMethod?.IsPublic == true)
                 {
-                    if (!s_notSettings.Contains((t.Name, p.Name))) Settings.Add(p);
+                    if (!s_notSettings.Contains((t, p.Name))) Settings.Add(p);
                 }
                 else if (p.PropertyType.IsGenericType && p.PropertyType.GetGenericTypeDefinition() == typeof(List<>))
                 {

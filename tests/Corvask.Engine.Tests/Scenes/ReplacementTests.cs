@@ -60,7 +60,8 @@ public class ReplacementTests
             case Load.InBackground: _runtime.Scenes.LoadSceneAsync("level"); break;
         }
         Step(1);
-        while (_runtime.Scenes.ActiveSceneName != "level") Step(1);
+        for (var i = 0; i < 5 && _runtime.Scenes.ActiveSceneName != "level"; i++) Step(1);
+        Assert.Equal("level", _runtime.Scenes.ActiveSceneName);
         // Freed by the end of the frame the level arrived in.
         Assert.DoesNotContain(_runtime.Scenes.ActiveScene!.RootObjects, go => go.Name == "placeholder");
         Step(10);
