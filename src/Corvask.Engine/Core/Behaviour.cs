@@ -31,12 +31,12 @@ public abstract partial class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!IsDestroyed && Awoken && GameObject.ActiveInHierarchy) Runtime.Lifecycle.EnabledChanged(this);
+            if (!Doomed && Awoken && GameObject.ActiveInHierarchy) Runtime.Lifecycle.EnabledChanged(this);
         }
     }
 
     /// <summary>Enabled, and its object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !Doomed && GameObject.ActiveInHierarchy;
 
     /// <summary>The runtime's clock.</summary>
     protected Time Time => Runtime.Time;
@@ -102,9 +102,29 @@ public abstract partial class Behaviour : Component
     /// <summary>Every live component of type T in the loaded scenes.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Runtime.FindObjectsOfType<T>(includeInactive);
 
-    /// <summary>Marks an object or component for destruction at the end of the frame (or after a scaled delay).</summary>
+    /// <summary>The first active object tagged <paramref name="tag"/> in the loaded scenes, or null.</summary>
+    public GameObject? FindWithTag(string tag) => Runtime.FindWithTag(tag);
+
+    /// <summary>Every active object tagged <paramref name="tag"/> in the loaded scenes.</summary>
+    public List<GameObject> FindGameObjectsWithTag(string tag) => Runtime.FindGameObjectsWithTag(tag);
+
+    /// <summary>
+    /// Destroys an object or component: it is switched off at once (OnDisable, out of physics, hooks and
+    /// look-ups) and freed at the end of the frame (OnDestroy); with a delay, all of that happens when the
+    /// scaled delay has run out.
+    /// </summary>
     public void Destroy(EngineObject? target, float delay = 0f) => Runtime.Destroy(target, delay);
 
     /// <summary>Creates an object from a registered template.</summary>
     public GameObject Instantiate(string templateName, Transform? parent = null) => Runtime.Templates.Instantiate(templateName, parent);
+
+    /// <summary>Creates an object from a registered template that takes settings.</summary>
+    public GameObject Instantiate<TArgs>(string templateName, TArgs args, Transform? parent = null) =>
+        Runtime.Templates.Instantiate(templateName, args, parent);
+
+    /// <summary>Copies a live object with its children and components (see <see cref="TemplateRegistry.Clone(GameObject, Transform?)"/>).</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null) => Runtime.Templates.Clone(original, parent);
+
+    /// <summary>Copies the object a component is on and returns the copy's counterpart of that component.</summary>
+    public T Instantiate<T>(T original, Transform? parent = null) where T : Component => Runtime.Templates.Clone(original, parent);
 }

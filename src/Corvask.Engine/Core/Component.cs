@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Corvask.Engine;
 
 /// <summary>Something attached to a game object. Its name, tag and layer are the object's.</summary>
@@ -32,12 +34,16 @@ public abstract class Component : EngineObject
     /// <summary>The first component of type T on the same object.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
-    /// <summary>Finds a component of type T on the same object.</summary>
-    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+    /// <summary>Finds a component of type T on the same object; false (and a null component) when there is none.</summary>
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => GameObject.TryGetComponent(out component);
 
     /// <summary>The first component of type T on this object or its parents.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>Every component of type T on this object and its parents, nearest first.</summary>
+    public List<T> GetComponentsInParent<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentsInParent<T>(includeInactive);
 
     /// <summary>The first component of type T on this object or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

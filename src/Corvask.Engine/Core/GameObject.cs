@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Corvask.Engine;
 
 /// <summary>
@@ -64,7 +66,18 @@ public sealed class GameObject : EngineObject
         get
         {
             for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject._activeSelf || t.GameObject.IsDestroyed) return false;
+                if (!t.GameObject._activeSelf || t.GameObject.Doomed) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Neither it nor a parent is destroyed or marked for destruction; even inactive look-ups skip the rest.</summary>
+    internal bool AliveInTree
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.Doomed) return false;
             return true;
         }
     }
@@ -97,18 +110,18 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
-    /// <summary>The first component of type T, or null.</summary>
+    /// <summary>The first component of type T, or null; a component marked for destruction is no longer found.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) return t;
+            if (c is T t && !c.Doomed) return t;
         return null;
     }
 
-    /// <summary>Finds the first component of type T.</summary>
-    public bool TryGetComponent<T>(out T component) where T : class
+    /// <summary>Finds the first component of type T; false (and a null component) when there is none.</summary>
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
-        component = GetComponent<T>()!;
+        component = GetComponent<T>();
         return component is not null;
     }
 
@@ -116,7 +129,7 @@ public sealed class GameObject : EngineObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) results.Add(t);
+            if (c is T t && !c.Doomed) results.Add(t);
     }
 
     /// <summary>Every component of type T on this object.</summary>
@@ -132,16 +145,34 @@ public sealed class GameObject : EngineObject
     {
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            if (!includeInactive && !t.GameObject.ActiveInTree) continue;
+            if (includeInactive ? t.GameObject.Doomed : !t.GameObject.ActiveInTree) continue;
             var found = t.GameObject.GetComponent<T>();
             if (found is not null) return found;
         }
         return null;
     }
 
+    /// <summary>Every component of type T on this object and its parents, nearest first.</summary>
+    public List<T> GetComponentsInParent<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInParent(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Every component of type T on this object and its parents, nearest first, added to <paramref name="results"/>.</summary>
+    public void GetComponentsInParent<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (includeInactive ? t.GameObject.Doomed : !t.GameObject.ActiveInTree) continue;
+            t.GameObject.GetComponents(results);
+        }
+    }
+
     /// <summary>The first component of type T on this object or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        includeInactive || ActiveInTree ? FindInChildren<T>(includeInactive) : null;
+        (includeInactive ? AliveInTree : ActiveInTree) ? FindInChildren<T>(includeInactive) : null;
 
     private T? FindInChildren<T>(bool includeInactive) where T : class
     {
@@ -150,7 +181,7 @@ public sealed class GameObject : EngineObject
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i).GameObject;
-            if (!includeInactive && !child._activeSelf) continue;
+            if (child.Doomed || (!includeInactive && !child._activeSelf)) continue;
             found = child.FindInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
@@ -168,7 +199,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Every component of type T on this object and its descendants, added to <paramref name="results"/>.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (includeInactive || ActiveInTree) CollectInChildren(results, includeInactive);
+        if (includeInactive ? AliveInTree : ActiveInTree) CollectInChildren(results, includeInactive);
     }
 
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
@@ -177,14 +208,12 @@ public sealed class GameObject : EngineObject
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i).GameObject;
-            if (includeInactive || child._activeSelf) child.CollectInChildren(results, includeInactive);
+            if (!child.Doomed && (includeInactive || child._activeSelf)) child.CollectInChildren(results, includeInactive);
         }
     }
 
     /// <summary>Built but not yet woken: a template or scene is still being put together.</summary>
     internal bool Dormant;
-
-    internal bool MarkedForDestroy;
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 }

@@ -5,26 +5,51 @@ internal sealed partial class Lifecycle
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly List<(EngineObject Target, float Remaining)> _delayedDestroys = [];
 
-    /// <summary>Marks an object or component; it goes at the end of the frame, or after a scaled delay.</summary>
+    /// <summary>
+    /// Marks an object or component and switches it off at once, so that it takes no further part in
+    /// hooks, physics or look-ups; it is freed at the end of the frame. With a delay it stays live until
+    /// the scaled delay has run out.
+    /// </summary>
     public void Destroy(EngineObject? target, float delay)
     {
-        if (target is null || target.IsDestroyed) return;
         if (target is Transform t) target = t.GameObject; // destroying a transform means destroying its object
+        if (target is null || target.Doomed) return;
         if (delay > 0f && float.IsFinite(delay))
         {
             _delayedDestroys.Add((target, delay));
             return;
         }
+        target.MarkedForDestroy = true;
+        _destroyQueue.Add(target);
         switch (target)
         {
-            case GameObject go when !go.MarkedForDestroy:
-                go.MarkedForDestroy = true;
-                _destroyQueue.Add(go);
+            case GameObject go:
+                // Marked objects count as inactive, so this runs OnDisable down the tree: colliders and
+                // bodies leave the physics world and the hook lists now, not at the end of the frame.
+                RefreshActivation(go);
+                SilenceTree(go);
                 break;
-            case Component c:
-                if (!_destroyQueue.Contains(c)) _destroyQueue.Add(c);
+            case Behaviour b:
+                Disable(b);
+                Silence(b);
                 break;
         }
+    }
+
+    // Deactivation stops coroutines; pending delayed calls of a doomed behaviour are dropped too.
+    private void SilenceTree(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) Silence(b);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) SilenceTree(children[i].GameObject);
+    }
+
+    private void Silence(Behaviour b)
+    {
+        runtime.Coroutines.StopAll(b);
+        runtime.DelayedCalls.Cancel(b, null);
     }
 
     /// <summary>Counts down delayed destructions in scaled time.</summary>
@@ -34,7 +59,7 @@ internal sealed partial class Lifecycle
         {
             var (target, remaining) = _delayedDestroys[i];
             remaining -= scaledDelta;
-            if (remaining > 0f && !target.IsDestroyed)
+            if (remaining > 0f && !target.Doomed)
             {
                 _delayedDestroys[i] = (target, remaining);
                 continue;

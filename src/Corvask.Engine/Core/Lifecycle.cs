@@ -52,7 +52,7 @@ internal sealed partial class Lifecycle(Runtime runtime)
         // Stable sort: execution order first, then the order the behaviours were created in.
         wake.Sort(static (a, b) => a.Info.Order != b.Info.Order ? a.Info.Order.CompareTo(b.Info.Order) : a.Sequence.CompareTo(b.Sequence));
         foreach (var b in wake)
-            if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy) Wake(b);
+            if (!b.Doomed && b.GameObject.ActiveInHierarchy) Wake(b);
     }
 
     private void CollectActivation(GameObject go, List<Behaviour> wake)
@@ -60,13 +60,13 @@ internal sealed partial class Lifecycle(Runtime runtime)
         go.ActiveInHierarchy = ComputeActive(go);
         if (!go.ActiveInHierarchy) return;
         foreach (var c in go.Components)
-            if (c is Behaviour b && !b.IsDestroyed) wake.Add(b);
+            if (c is Behaviour b && !b.Doomed) wake.Add(b);
         foreach (var child in go.Transform.Children) CollectActivation(child.GameObject, wake);
     }
 
     private static bool ComputeActive(GameObject go)
     {
-        if (go.IsDestroyed || go.Dormant || !go.ActiveSelf || !go.Scene.IsActivated) return false;
+        if (go.Doomed || go.Dormant || !go.ActiveSelf || !go.Scene.IsActivated) return false;
         var parent = go.Transform.Parent;
         return parent is null || parent.GameObject.ActiveInHierarchy;
     }
@@ -87,7 +87,7 @@ internal sealed partial class Lifecycle(Runtime runtime)
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || b.IsDestroyed) continue;
+            if (components[i] is not Behaviour b || b.Doomed) continue;
             if (now)
             {
                 if (!go.ActiveInHierarchy) break; // a hook switched the object off again
@@ -115,7 +115,7 @@ internal sealed partial class Lifecycle(Runtime runtime)
         {
             b.Awoken = true;
             Call(b, Hook.Awake);
-            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
+            if (b.Doomed || !b.GameObject.ActiveInHierarchy) return;
         }
         if (b.Enabled && !b.EnableHookCalled) Enable(b);
     }
@@ -174,10 +174,10 @@ internal sealed partial class Lifecycle(Runtime runtime)
             {
                 b.PendingStart = false;
                 // One disabled before its turn starts later, when it is enabled again.
-                if (b.IsDestroyed || b.Started || !b.EnableHookCalled) continue;
+                if (b.Doomed || b.Started || !b.EnableHookCalled) continue;
                 b.Started = true;
                 Call(b, Hook.Start);
-                if (b.EnableHookCalled && !b.IsDestroyed) AddToHookLists(b);
+                if (b.EnableHookCalled && !b.Doomed) AddToHookLists(b);
             }
             _startBatch.Clear();
         }

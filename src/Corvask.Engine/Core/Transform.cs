@@ -68,7 +68,7 @@ public sealed partial class Transform : Component
             Transform? next = null;
             foreach (var child in t._children)
             {
-                if (child.GameObject.Name == part && !child.IsDestroyed)
+                if (child.GameObject.Name == part && !child.GameObject.Doomed)
                 {
                     next = child;
                     break;

@@ -38,6 +38,14 @@ public sealed class MeshCollider : Collider
         World?.Rebuild(this);
     }
 
+    /// <summary>Takes another collider's mesh (for clones); the arrays are never written after SetMesh, so they are shared.</summary>
+    internal void CopyMeshFrom(MeshCollider other)
+    {
+        _vertices = other._vertices;
+        _indices = other._indices;
+        World?.Rebuild(this);
+    }
+
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
         if (_indices.Length == 0) return;

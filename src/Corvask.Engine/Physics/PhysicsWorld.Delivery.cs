@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || b.IsDestroyed) continue;
+            if (components[i] is not Behaviour b || b.Doomed) continue;
             try
             {
                 switch (kind)

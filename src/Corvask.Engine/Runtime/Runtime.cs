@@ -4,8 +4,9 @@ namespace Corvask.Engine;
 /// One running game: its clock, scenes, objects and the frame loop. The loop's order is fixed: poll
 /// input; fixed steps while the accumulator holds one (behaviour fixed steps, physics and its callbacks,
 /// coroutines waiting on a fixed step); frame hooks; delayed calls and coroutines; tweens; late frame
-/// hooks; drawing; destruction of what was marked; pending scene loads. Start runs before an object's
-/// first fixed step or frame.
+/// hooks; drawing; destruction of what was marked; pending scene loads, then destruction of what their
+/// building and waking marked. Start runs before an object's first fixed step or frame. Destroying
+/// switches an object off at once; only the freeing waits for the end of the frame.
 /// </summary>
 public sealed partial class Runtime
 {
@@ -88,11 +89,16 @@ public sealed partial class Runtime
         RunSystems(FramePhase.Draw);
         Lifecycle.ProcessDestroyQueue();
         Scenes.ProcessLoads();
+        // A new scene that swapped a placeholder while it was built or woken frees it in this frame.
+        Lifecycle.ProcessDestroyQueue();
         RunSystems(FramePhase.EndOfFrame);
         Time.EndFrame();
     }
 
-    /// <summary>Marks an object or component for destruction at the end of the frame, or after a scaled delay.</summary>
+    /// <summary>
+    /// Destroys an object or component: switched off at once (out of hooks, physics and look-ups), freed
+    /// at the end of the frame; with a delay, both wait until the scaled delay has run out.
+    /// </summary>
     public void Destroy(EngineObject? target, float delay = 0f) => Lifecycle.Destroy(target, delay);
 
     /// <summary>Destroys an object and its subtree now, running their hooks (for tools and tests).</summary>
@@ -100,48 +106,6 @@ public sealed partial class Runtime
 
     /// <summary>Keeps a root object (and its subtree) alive across scene loads.</summary>
     public void DontDestroyOnLoad(GameObject target) => Scenes.DontDestroyOnLoad(target);
-
-    /// <summary>The first live component of type T in the loaded scenes, scene order, depth first.</summary>
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var scene in Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                var found = root.GetComponentInChildren<T>(includeInactive);
-                if (found is not null) return found;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Every live component of type T in the loaded scenes.</summary>
-    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
-    {
-        var list = new List<T>();
-        foreach (var scene in Scenes.LoadedScenes)
-            foreach (var root in scene.RootObjects)
-                root.GetComponentsInChildren(list, includeInactive);
-        return list;
-    }
-
-    /// <summary>The first root object named <paramref name="name"/> in the loaded scenes, or a descendant by path "a/b".</summary>
-    public GameObject? Find(string name)
-    {
-        var slash = name.IndexOf('/');
-        var rootName = slash < 0 ? name : name[..slash];
-        foreach (var scene in Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                if (root.Name != rootName || !root.ActiveInTree) continue;
-                if (slash < 0) return root;
-                var t = root.Transform.Find(name[(slash + 1)..]);
-                if (t is not null) return t.GameObject;
-            }
-        }
-        return null;
-    }
 
     private void RunSystems(FramePhase phase)
     {

@@ -12,7 +12,7 @@ internal sealed class CoroutineRunner(Runtime runtime)
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
-        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        if (owner.Doomed || !owner.GameObject.ActiveInHierarchy)
         {
             runtime.ReportWarning($"Coroutine couldn't be started because the object '{owner.Name}' is inactive.");
             co.IsFinished = true;

@@ -13,7 +13,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Hooks_run_in_the_frame_loop_order_and_destruction_waits_for_the_end_of_the_frame()
+    public void Hooks_run_in_the_frame_loop_order_and_destruction_switches_off_at_once_and_frees_at_the_end_of_the_frame()
     {
         var r = AddRecorder("a");
         Assert.Equal(["a.Awake", "a.OnEnable"], _world.Calls);
@@ -25,9 +25,11 @@ public class LifecycleTests
 
         _world.Calls.Clear();
         _world.Runtime.Destroy(r.GameObject);
+        Assert.Equal(["a.OnDisable"], _world.Calls);
         Assert.False(r.GameObject.IsDestroyed);
-        _world.Tick(1, 0.0);
-        Assert.Equal(["a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy"], _world.Calls);
+        Assert.False(r.GameObject.ActiveInHierarchy);
+        _world.Tick(1, 0.02);
+        Assert.Equal(["a.OnDisable", "a.OnDestroy"], _world.Calls);
         Assert.True(r.GameObject.IsDestroyed);
         Assert.True(r.IsDestroyed);
     }
@@ -44,6 +46,41 @@ public class LifecycleTests
         r.Enabled = true;
         _world.Tick(1, 0.02);
         Assert.Equal(["a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate"], _world.Calls);
+    }
+
+    public enum SwitchOff { DisableBehaviour, DeactivateObject, DeactivateParent }
+
+    [Theory]
+    [InlineData(SwitchOff.DisableBehaviour)]
+    [InlineData(SwitchOff.DeactivateObject)]
+    [InlineData(SwitchOff.DeactivateParent)]
+    public void A_started_behaviour_switched_off_gets_no_more_frame_or_step_hooks_and_resumes_without_a_second_start(SwitchOff how)
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var r = AddRecorder("a", child);
+        _world.Tick(2, 0.02);
+        Assert.Contains("a.Start", _world.Calls);
+
+        Switch(how, r, on: false);
+        _world.Calls.Clear();
+        _world.Tick(3, 0.02);
+        Assert.Empty(_world.Calls);
+
+        Switch(how, r, on: true);
+        _world.Tick(1, 0.02);
+        Assert.Equal(["a.OnEnable", "a.FixedUpdate", "a.Update", "a.LateUpdate"], _world.Calls);
+    }
+
+    private static void Switch(SwitchOff how, Recorder r, bool on)
+    {
+        switch (how)
+        {
+            case SwitchOff.DisableBehaviour: r.Enabled = on; break;
+            case SwitchOff.DeactivateObject: r.GameObject.SetActive(on); break;
+            case SwitchOff.DeactivateParent: r.Transform.Parent!.GameObject.SetActive(on); break;
+        }
     }
 
     [Fact]

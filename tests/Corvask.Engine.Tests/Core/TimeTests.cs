@@ -45,6 +45,26 @@ public class TimeTests
         Assert.Equal(3, time.FrameCount);
     }
 
+    // The cap limits how far the simulation advances in one frame, so it applies after scaling: at
+    // other scales than 1 capping the real time first would give a different answer in every row.
+    [Theory]
+    [InlineData(2f, 0.5, 0.333f, 16)] // 1.0 scaled, capped (capping first: 0.666)
+    [InlineData(0.1f, 5.0, 0.333f, 16)] // 0.5 scaled, capped (capping first: 0.0333)
+    [InlineData(0.5f, 0.5, 0.25f, 12)] // under the cap once scaled (capping first: 0.1665)
+    [InlineData(4f, 0.05, 0.2f, 10)] // under the cap either way
+    public void The_cap_on_one_frame_applies_to_the_scaled_time(float scale, double realSeconds, float expectedDelta, int expectedSteps)
+    {
+        var counter = _world.Add<StepCounter>();
+        var time = _world.Runtime.Time;
+        time.TimeScale = scale;
+        var before = time.FrameTimeSinceStart;
+        _world.Tick(1, realSeconds);
+        Assert.Equal(expectedDelta, time.FrameDeltaTime, 4);
+        Assert.Equal(expectedDelta, time.FrameTimeSinceStart - before, 4);
+        Assert.Equal((float)realSeconds, time.UnscaledDeltaTime, 4);
+        Assert.Equal(expectedSteps, counter.Steps);
+    }
+
     [Fact]
     public void Time_scale_and_fixed_step_refuse_nonsense_values()
     {
