@@ -134,11 +134,10 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
         var scale = new Vector2(m.M11, m.M12).Length();
         if (scale <= 0f) return;
         var rect = rt.Rect;
-        var pixelSize = TextLayout.LayOut(text, rect.Size * scale, new FontMetrics(Font, text.FontSize * scale), _lines);
-        var spacing = Font.Spacing(pixelSize);
-
         // Layout in the element's own units; each line is aligned on its own within the block.
-        var fontSize = pixelSize / scale;
+        var fontSize = TextLayout.LayOut(text, rect.Size, new FontMetrics(Font, text.FontSize * scale, scale), _lines);
+        var pixelSize = fontSize * scale;
+        var spacing = Font.Spacing(pixelSize);
         var lineStep = fontSize * text.LineSpacing;
         var blockHeight = TextLayout.BlockHeight(_lines.Count, fontSize, text.LineSpacing);
         // Only a first line taller than the rectangle needs clipping: the layout left out the others.
@@ -165,7 +164,7 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
                 charAt = line.Start;
                 var byteEnd = byteAt + System.Text.Encoding.UTF8.GetByteCount(content.AsSpan(line.Start, line.Length));
                 if (line.Length == 0) continue;
-                var left = rect.X + (rect.Width - line.Width / scale) * f.X;
+                var left = rect.X + (rect.Width - line.Width) * f.X;
                 var screen = Vector2.Transform(new Vector2(left, top - li * lineStep), m);
                 var position = new Vector2(screen.X, _height - screen.Y);
                 // Draw the line alone by ending the string after it for a moment.
