@@ -141,7 +141,7 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
         var lineStep = fontSize * text.LineSpacing;
         var blockHeight = TextLayout.BlockHeight(_lines.Count, fontSize, text.LineSpacing);
         // Only a first line taller than the rectangle needs clipping: the layout left out the others.
-        var clip = text.VerticalOverflow == TextOverflow.Truncate && blockHeight > rect.Height;
+        var clip = text.VerticalOverflow == TextOverflow.Truncate && rect.Height > 0f && blockHeight > rect.Height;
         if (clip) BeginVerticalClip(rect, m);
         var f = Text.AlignmentFraction(text.Alignment);
         var top = rect.Y + (rect.Height - blockHeight) * f.Y + blockHeight;

@@ -17,13 +17,14 @@ public static class TextLayout
     /// <paramref name="metrics"/> measure the label's font at <see cref="Text.FontSize"/> in the box's units.
     /// With <see cref="Text.BestFit"/> the size shrinks, down to <see cref="Text.MinFontSize"/>, until every
     /// line fits the box; with <see cref="TextOverflow.Truncate"/> lines that do not fit whole below it are
-    /// left out (the first line is always kept, for the drawer to clip).
+    /// left out (the first line is always kept, for the drawer to clip). A box without height (a label
+    /// placed by its pivot alone) holds any amount of text: nothing is shrunk or left out.
     /// </summary>
     public static float LayOut<TMetrics>(Text label, System.Numerics.Vector2 boxSize, TMetrics metrics, List<TextLine> lines) where TMetrics : IGlyphAdvance
     {
         var size = label.FontSize;
         var maxWidth = label.Wrap ? boxSize.X : 0f;
-        if (size <= 0f)
+        if (size <= 0f || boxSize.Y <= 0f)
         {
             Break(label.Content, metrics, maxWidth, lines);
             return size;

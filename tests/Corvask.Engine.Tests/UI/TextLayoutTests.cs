@@ -116,11 +116,17 @@ public class TextLayoutTests
         Assert.InRange(TextLayout.BlockHeight(lines.Count, size, label.LineSpacing), 0f, 60f);
     }
 
-    [Fact]
-    public void A_box_lower_than_one_line_keeps_the_first_line_for_the_drawer_to_clip()
+    [Theory]
+    [InlineData(120f, 10f, 1, false)]              // lower than one line: the first is kept, for the drawer to clip
+    [InlineData(0f, 0f, 1, true)]                  // no box: one unwrapped line, nothing left out or shrunk
+    public void A_box_lower_than_one_line_keeps_the_first_line_and_a_box_without_height_keeps_all(float width, float height, int lineCount, bool wholeText)
     {
+        var label = Label(TextOverflow.Truncate, bestFit: true);
+        label.BestFit = height <= 0f;
         var lines = new List<TextLine>();
-        TextLayout.LayOut(Label(TextOverflow.Truncate, bestFit: false), new System.Numerics.Vector2(120f, 10f), new Mono(), lines);
-        Assert.Single(lines);
+        var size = TextLayout.LayOut(label, new System.Numerics.Vector2(width, height), new Mono(), lines);
+        Assert.Equal(lineCount, lines.Count);
+        Assert.Equal(label.FontSize, size);
+        Assert.Equal(wholeText, lines[^1].Start + lines[^1].Length == Long.Length);
     }
 }
