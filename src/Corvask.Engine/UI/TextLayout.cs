@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Corvask.Engine.UI;
 
 /// <summary>
@@ -20,7 +22,7 @@ public static class TextLayout
     /// left out (the first line is always kept, for the drawer to clip). A box without height (a label
     /// placed by its pivot alone) holds any amount of text: nothing is shrunk or left out.
     /// </summary>
-    public static float LayOut<TMetrics>(Text label, System.Numerics.Vector2 boxSize, TMetrics metrics, List<TextLine> lines) where TMetrics : IGlyphAdvance
+    public static float LayOut<TMetrics>(Text label, Vector2 boxSize, TMetrics metrics, List<TextLine> lines) where TMetrics : IGlyphAdvance
     {
         var size = label.FontSize;
         var maxWidth = label.Wrap ? boxSize.X : 0f;
@@ -29,17 +31,17 @@ public static class TextLayout
             Break(label.Content, metrics, maxWidth, lines);
             return size;
         }
-        if (label.BestFit && !Fits(label, size, size, boxSize, metrics, lines))
+        if (label.BestFit && !Fits(label, size, boxSize, metrics, lines))
         {
             var smallest = MathF.Min(MathF.Max(label.MinFontSize, 0f), size);
-            if (Fits(label, smallest, size, boxSize, metrics, lines))
+            if (Fits(label, smallest, boxSize, metrics, lines))
             {
                 var fits = smallest;
                 var tooBig = size;
                 for (var i = 0; i < FitSteps; i++)
                 {
                     var middle = 0.5f * (fits + tooBig);
-                    if (Fits(label, middle, size, boxSize, metrics, lines)) fits = middle;
+                    if (Fits(label, middle, boxSize, metrics, lines)) fits = middle;
                     else tooBig = middle;
                 }
                 size = fits;
@@ -70,9 +72,9 @@ public static class TextLayout
         return 1 + (int)MathF.Floor((height - fontSize) / step + Tolerance);
     }
 
-    private static bool Fits<TMetrics>(Text label, float size, float measuredSize, System.Numerics.Vector2 boxSize, TMetrics metrics, List<TextLine> lines) where TMetrics : IGlyphAdvance
+    private static bool Fits<TMetrics>(Text label, float size, Vector2 boxSize, TMetrics metrics, List<TextLine> lines) where TMetrics : IGlyphAdvance
     {
-        Break(label.Content, new ScaledGlyphAdvance<TMetrics>(metrics, size / measuredSize), label.Wrap ? boxSize.X : 0f, lines);
+        Break(label.Content, new ScaledGlyphAdvance<TMetrics>(metrics, size / label.FontSize), label.Wrap ? boxSize.X : 0f, lines);
         if (BlockHeight(lines.Count, size, label.LineSpacing) > boxSize.Y + Tolerance) return false;
         for (var i = 0; i < lines.Count; i++)
             if (lines[i].Width > boxSize.X + Tolerance) return false;
