@@ -120,23 +120,38 @@ internal static class GalleryPieces
         sparks.ColorOverLifetime = (Color.White, new Color(1f, 0.6f, 0.3f, 0f));
     }
 
-    public static void AddPreview(Scene scene, int layer)
+    /// <summary>A spinning car seen by its own camera in an inset under the UI, cleared to its own background.</summary>
+    public static void AddPreview(Scene scene, int layer, ViewportRect viewport, Color background)
     {
-        var stage = new Vector3(200f, 0f, 0f);
-        var car = Piece(scene, "Preview Car", MeshBuilder.Box(new Vector3(1.6f, 0.6f, 3.2f)), new Material(new Color(0.95f, 0.8f, 0.1f), "Preview paint"), stage + new Vector3(0f, 0.5f, 0f));
+        var preview = AddTurntable(scene, "Preview", new Vector3(200f, 0f, 0f), new Color(0.95f, 0.8f, 0.1f), layer);
+        preview.Viewport = viewport;
+        preview.BackgroundColor = background;
+    }
+
+    /// <summary>A spinning car whose camera draws over the UI into <paramref name="viewport"/>, standing on the panel drawn there.</summary>
+    public static void AddShowroom(Scene scene, int layer, ViewportRect viewport)
+    {
+        var showroom = AddTurntable(scene, "Showroom", new Vector3(-200f, 0f, 0f), new Color(0.2f, 0.75f, 0.95f), layer);
+        showroom.Viewport = viewport;
+        showroom.ClearFlags = CameraClearFlags.DepthOnly;
+        showroom.DrawOverUi = true;
+    }
+
+    private static Camera AddTurntable(Scene scene, string name, Vector3 stage, Color paint, int layer)
+    {
+        var car = Piece(scene, name + " Car", MeshBuilder.Box(new Vector3(1.6f, 0.6f, 3.2f)), new Material(paint, name + " paint"), stage + new Vector3(0f, 0.5f, 0f));
         car.Layer = layer;
         car.AddComponent<Spin>().DegreesPerSecond = 60f;
-        var cabin = Piece(scene, "Cabin", MeshBuilder.Box(new Vector3(1.3f, 0.5f, 1.4f)), new Material(new Color(0.15f, 0.2f, 0.3f), "Preview glass"), Vector3.Zero, car.Transform);
+        var cabin = Piece(scene, "Cabin", MeshBuilder.Box(new Vector3(1.3f, 0.5f, 1.4f)), new Material(new Color(0.15f, 0.2f, 0.3f), name + " glass"), Vector3.Zero, car.Transform);
         cabin.Transform.LocalPosition = new Vector3(0f, 0.55f, -0.2f);
         cabin.Layer = layer;
-        var eye = new GameObject("Preview Camera", scene);
+        var eye = new GameObject(name + " Camera", scene);
         eye.Transform.Position = stage + new Vector3(0f, 2.6f, -7.5f);
         eye.Transform.LookAt(stage + new Vector3(0f, 0.5f, 0f));
-        var preview = eye.AddComponent<Camera>();
-        preview.Depth = 1f;
-        preview.Viewport = new ViewportRect(0.03f, 0.74f, 0.34f, 0.23f);
-        preview.BackgroundColor = new Color(0.12f, 0.13f, 0.18f);
-        preview.CullingMask = LayerMask.Of(layer);
-        preview.FieldOfView = 40f;
+        var camera = eye.AddComponent<Camera>();
+        camera.Depth = 1f;
+        camera.CullingMask = LayerMask.Of(layer);
+        camera.FieldOfView = 40f;
+        return camera;
     }
 }

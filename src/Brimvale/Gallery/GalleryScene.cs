@@ -7,7 +7,8 @@ namespace Brimvale.Gallery;
 
 /// <summary>
 /// The scene "gallery": every primitive and kind of material, the sun, ambient light and fog, a
-/// trail, a line, particles, a preview camera stacked over the main one and the speed effect, for
+/// trail, a line, particles, a preview camera stacked over the main one, a showroom camera drawing over a
+/// UI panel, the speed effect and every UI widget, for
 /// looking at and for the windowed tests. The main camera looks along +Z; the bright red cube, and
 /// nothing else red, stands to its right.
 /// </summary>
@@ -17,6 +18,18 @@ public static class GalleryScene
 
     /// <summary>The layer only the preview camera draws.</summary>
     public const int PreviewLayer = 5;
+
+    /// <summary>Where the preview inset lies on the screen (fractions from the bottom-left).</summary>
+    public static readonly ViewportRect PreviewArea = new(0.03f, 0.74f, 0.34f, 0.23f);
+
+    /// <summary>The colour the preview inset is cleared to.</summary>
+    public static readonly Color PreviewBackground = new(0.12f, 0.13f, 0.18f);
+
+    /// <summary>The layer only the showroom camera, which draws over the UI, draws.</summary>
+    public const int ShowroomLayer = 6;
+
+    /// <summary>Where the showroom panel lies on the screen (fractions from the bottom-left), with its car drawn over it.</summary>
+    public static readonly ViewportRect ShowroomArea = new(0.63f, 0.74f, 0.34f, 0.23f);
 
     /// <summary>Where the red cube stands: right of the main camera, which looks along +Z from the origin's side.</summary>
     public static readonly Vector3 RedCubePosition = new(2.6f, 1f, 3f);
@@ -42,7 +55,7 @@ public static class GalleryScene
         main.Transform.Rotation = Rotation.Euler(13f, 0f, 0f);
         var mainCamera = main.AddComponent<Camera>();
         mainCamera.BackgroundColor = sky;
-        mainCamera.CullingMask = LayerMask.Everything.Value & ~(1 << PreviewLayer);
+        mainCamera.CullingMask = LayerMask.Everything.Value & ~(1 << PreviewLayer) & ~(1 << ShowroomLayer);
 
         var sun = new GameObject("Sun", scene);
         sun.Transform.Rotation = Rotation.Euler(50f, -35f, 0f);
@@ -53,23 +66,25 @@ public static class GalleryScene
         GalleryPieces.AddMaterials(scene);
         GalleryPieces.AddDistantPillars(scene);
         GalleryPieces.AddEffects(scene);
-        GalleryPieces.AddPreview(scene, PreviewLayer);
-        AddWidgets();
+        GalleryPieces.AddPreview(scene, PreviewLayer, PreviewArea, PreviewBackground);
+        GalleryPieces.AddShowroom(scene, ShowroomLayer, ShowroomArea);
+        var canvas = UiFactory.CreateCanvas("Gallery UI", new Vector2(1920, 1080));
+        UiGallery.Build(canvas);
+        AddShowroomPanel(canvas);
     }
 
-    // Every UI widget, in a band along the bottom so the 3D pieces (the red cube above all) stay in view.
-    private static void AddWidgets()
+    // The menu panel the showroom car stands over: it fills the showroom camera's viewport.
+    private static void AddShowroomPanel(Canvas canvas)
     {
-        var canvas = UiFactory.CreateCanvas("Gallery UI", new Vector2(1920, 1080));
-        var panel = UiGallery.Build(canvas);
-        panel.AnchorMin = Vector2.Zero;
-        panel.AnchorMax = new Vector2(1f, 0.42f);
-        panel.OffsetMin = new Vector2(30, 30);
-        panel.OffsetMax = new Vector2(-30, 0);
-        // Small cells, so all sixteen widgets fit the band in portrait and in landscape.
-        var grid = panel.GetComponent<GridLayoutGroup>()!;
-        grid.CellSize = new Vector2(280, 100);
-        grid.Spacing = new Vector2(12, 12);
-        panel.GetComponentInChildren<SteeringWheel>()!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(96, 96);
+        var panel = UiFactory.CreateImage(canvas.RectTransform, "Showroom panel", new Color(0.1f, 0.12f, 0.2f, 0.85f), Vector2.Zero);
+        var rect = panel.RectTransform;
+        rect.AnchorMin = new Vector2(ShowroomArea.X, ShowroomArea.Y);
+        rect.AnchorMax = new Vector2(ShowroomArea.X + ShowroomArea.Width, ShowroomArea.Y + ShowroomArea.Height);
+        rect.OffsetMin = rect.OffsetMax = Vector2.Zero;
+        var title = UiFactory.CreateText(rect, "Showroom title", "Showroom", 34, Vector2.Zero);
+        title.RectTransform.AnchorMin = new Vector2(0f, 0.78f);
+        title.RectTransform.AnchorMax = Vector2.One;
+        title.RectTransform.OffsetMin = title.RectTransform.OffsetMax = Vector2.Zero;
+        title.Outline = true;
     }
 }

@@ -7,8 +7,9 @@ namespace Corvask.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws a runtime's render world into the open window once per frame (a system at
-/// <see cref="FramePhase.Draw"/>): every enabled camera in depth order, the speed effect, then every
-/// overlay drawer, all inside one BeginDrawing/EndDrawing.
+/// <see cref="FramePhase.Draw"/>) in the engine's <see cref="FrameDrawOrder"/>: the cameras in depth order
+/// with the speed effect right after the main one, the overlay drawers (the UI), then the cameras that
+/// draw over the UI, all inside one BeginDrawing/EndDrawing.
 /// </summary>
 public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
     private readonly EffectsPass _effects = new();
     private readonly SpeedEffectPass _speed = new();
     private readonly List<IOverlayDrawer> _overlays = [];
+    private readonly List<DrawStep> _steps = new(8);
 
     /// <summary>Creates the renderer; the window must already be open.</summary>
     public RaylibRenderer(Runtime runtime)
@@ -49,13 +51,27 @@ public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
         var height = Rl.GetScreenHeight();
         Rl.BeginDrawing();
         _meshes.DrawCalls = 0;
-        var cameras = _world.Cameras;
-        if (cameras.Count == 0) Rl.ClearBackground(Raylib_cs.Color.Black);
-        for (var i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], width, height);
+        if (_world.Cameras.Count == 0) Rl.ClearBackground(Raylib_cs.Color.Black);
+        FrameDrawOrder.Build(_world, _steps);
+        for (var s = 0; s < _steps.Count; s++)
+        {
+            var step = _steps[s];
+            switch (step.Kind)
+            {
+                case DrawStepKind.Camera:
+                    DrawCamera(step.Camera!, width, height);
+                    break;
+                case DrawStepKind.ScreenEffects:
+                    Restore2D(width, height);
+                    _speed.Draw(_world.Settings.SpeedEffect, time.UnscaledTimeSinceStart, width, height);
+                    break;
+                case DrawStepKind.Ui:
+                    Restore2D(width, height);
+                    for (var i = 0; i < _overlays.Count; i++) _overlays[i].DrawOverlay(width, height);
+                    break;
+            }
+        }
         Restore2D(width, height);
-        _speed.Draw(_world.Settings.SpeedEffect, time.UnscaledTimeSinceStart, width, height);
-        for (var i = 0; i < _overlays.Count; i++) _overlays[i].DrawOverlay(width, height);
-        Rlgl.DrawRenderBatchActive();
         LastDrawCalls = _meshes.DrawCalls;
         FrameDrawn?.Invoke();
         Rl.EndDrawing();
@@ -80,6 +96,7 @@ public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
                 Rlgl.ClearScreenBuffers();
                 break;
             case CameraClearFlags.DepthOnly:
+            case CameraClearFlags.Nothing when camera.DrawOverUi:
                 GlNative.ClearDepth();
                 break;
         }

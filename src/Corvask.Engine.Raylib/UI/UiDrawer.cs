@@ -23,6 +23,7 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
     private readonly Vector2[] _points = new Vector2[ImageFill.MaxRadialPoints];
     private readonly List<TextLine> _lines = new(8);
     private float _height;
+    private int _width;
 
     /// <summary>Creates a drawer for <paramref name="runtime"/> with the system UI font (or the built-in one).</summary>
     public UiDrawer(Runtime runtime, UiFont? font = null)
@@ -41,6 +42,7 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
         var ui = UiSystem.Of(_runtime);
         ui.Layout(new Vector2(width, height));
         _height = height;
+        _width = width;
         Rlgl.DrawRenderBatchActive();
         // Fans and flipped quads come in either winding; the UI has no back faces to cull.
         Rlgl.DisableBackfaceCulling();
@@ -131,14 +133,16 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
         var m = rt.LocalToScreen;
         var scale = new Vector2(m.M11, m.M12).Length();
         if (scale <= 0f) return;
-        var pixelSize = text.FontSize * scale;
-        var spacing = Font.Spacing(pixelSize);
         var rect = rt.Rect;
-        TextLayout.Break(content, new FontMetrics(Font, pixelSize), text.Wrap ? rect.Width * scale : 0f, _lines);
-
         // Layout in the element's own units; each line is aligned on its own within the block.
-        var lineStep = text.FontSize * text.LineSpacing;
-        var blockHeight = (_lines.Count - 1) * lineStep + text.FontSize;
+        var fontSize = TextLayout.LayOut(text, rect.Size, new FontMetrics(Font, text.FontSize * scale, scale), _lines);
+        var pixelSize = fontSize * scale;
+        var spacing = Font.Spacing(pixelSize);
+        var lineStep = fontSize * text.LineSpacing;
+        var blockHeight = TextLayout.BlockHeight(_lines.Count, fontSize, text.LineSpacing);
+        // Only a first line taller than the rectangle needs clipping: the layout left out the others.
+        var clip = text.VerticalOverflow == TextOverflow.Truncate && rect.Height > 0f && blockHeight > rect.Height;
+        if (clip) BeginVerticalClip(rect, m);
         var f = Text.AlignmentFraction(text.Alignment);
         var top = rect.Y + (rect.Height - blockHeight) * f.Y + blockHeight;
         var rotation = -MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
@@ -160,7 +164,7 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
                 charAt = line.Start;
                 var byteEnd = byteAt + System.Text.Encoding.UTF8.GetByteCount(content.AsSpan(line.Start, line.Length));
                 if (line.Length == 0) continue;
-                var left = rect.X + (rect.Width - line.Width / scale) * f.X;
+                var left = rect.X + (rect.Width - line.Width) * f.X;
                 var screen = Vector2.Transform(new Vector2(left, top - li * lineStep), m);
                 var position = new Vector2(screen.X, _height - screen.Y);
                 // Draw the line alone by ending the string after it for a moment.
@@ -180,6 +184,20 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
                 p[byteEnd] = saved;
             }
         }
+        if (clip) RL.EndScissorMode();
+    }
+
+    /// <summary>Clips drawing to the rows of the screen the rectangle covers (text may still run out sideways).</summary>
+    private void BeginVerticalClip(Rect rect, Matrix3x2 m)
+    {
+        var a = Vector2.Transform(rect.Min, m).Y;
+        var b = Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), m).Y;
+        var c = Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y), m).Y;
+        var d = Vector2.Transform(rect.Max, m).Y;
+        var low = MathF.Min(MathF.Min(a, b), MathF.Min(c, d));
+        var high = MathF.Max(MathF.Max(a, b), MathF.Max(c, d));
+        var top = (int)MathF.Floor(_height - high);
+        RL.BeginScissorMode(0, top, _width, (int)MathF.Ceiling(_height - low) - top);
     }
 
     private void Draw(sbyte* utf8, Vector2 position, float rotation, float size, float spacing, RayColor color) =>

@@ -5,7 +5,8 @@ namespace Corvask.Engine.Rendering;
 /// <summary>
 /// A perspective camera looking along its transform's forward (+Z). Cameras draw in order of
 /// <see cref="Depth"/>; one with a higher depth and <see cref="CameraClearFlags.DepthOnly"/> draws over
-/// the main view, e.g. a preview in a corner of the window.
+/// the main view, e.g. a preview in a corner of the window. One with <see cref="DrawOverUi"/> draws after
+/// the UI, so a spinning car can stand over a menu panel.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -40,6 +41,13 @@ public sealed class Camera : Behaviour
             _world?.CameraDepthChanged();
         }
     }
+
+    /// <summary>
+    /// Whether the camera draws after the UI canvases (over them) rather than before. Such a camera always
+    /// starts from a cleared depth, so the scene drawn under the UI does not hide its picture; with
+    /// <see cref="CameraClearFlags.DepthOnly"/> the UI shows around what it draws.
+    /// </summary>
+    public bool DrawOverUi { get; set; }
 
     /// <summary>The layers this camera draws.</summary>
     public LayerMask CullingMask { get; set; } = LayerMask.Everything;

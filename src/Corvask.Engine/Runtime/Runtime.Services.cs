@@ -59,11 +59,11 @@ public sealed partial class Runtime
 
     internal void ReportWarning(string message) => Log.Warning(message);
 
-    /// <summary>Reports a hook that threw; false (rethrow) when tests asked for exceptions to propagate.</summary>
-    internal bool ReportHookFailure(Behaviour behaviour, string hook, Exception e)
+    /// <summary>Reports a hook (or a UI handler) that threw; false (rethrow) when tests asked for exceptions to propagate.</summary>
+    internal bool ReportHookFailure(Component component, string hook, Exception e)
     {
         if (RethrowHookExceptions) return false;
-        ReportError($"{behaviour.GetType().Name}.{hook} on '{behaviour.Name}' failed: {e}");
+        ReportError($"{component.GetType().Name}.{hook} on '{component.Name}' failed: {e}");
         return true;
     }
 }

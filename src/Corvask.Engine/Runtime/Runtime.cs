@@ -31,6 +31,8 @@ public sealed partial class Runtime
     /// <summary>The runtime this thread last created or stepped.</summary>
     public static Runtime Current => t_current ?? throw new InvalidOperationException("No runtime has been created on this thread.");
 
+    internal static Runtime? CurrentOrNull => t_current;
+
     /// <summary>The clock.</summary>
     public Time Time { get; }
 

@@ -4,7 +4,13 @@ namespace Corvask.Engine.UI;
 public sealed class Button : Selectable, IPointerClickHandler
 {
     /// <summary>Called on each click.</summary>
-    public UiEvent OnClick { get; } = new();
+    public UiEvent OnClick { get; }
+
+    /// <summary>Creates the widget; its events report failing listeners under its name.</summary>
+    public Button()
+    {
+        OnClick = new UiEvent(this, nameof(OnClick));
+    }
 
     /// <inheritdoc />
     public void OnPointerClick(PointerEventData eventData)

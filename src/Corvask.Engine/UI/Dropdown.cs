@@ -36,7 +36,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public Color ItemTextColor { get; set; } = new(0.1f, 0.1f, 0.1f);
 
     /// <summary>Called with the new index whenever it changes.</summary>
-    public UiEvent<int> OnValueChanged { get; } = new();
+    public UiEvent<int> OnValueChanged { get; }
+
+    /// <summary>Creates the widget; its events report failing listeners under its name.</summary>
+    public Dropdown()
+    {
+        OnValueChanged = new UiEvent<int>(this, nameof(OnValueChanged));
+    }
 
     /// <summary>Whether the list is open.</summary>
     public bool IsExpanded => ListObject is not null;

@@ -4,19 +4,29 @@ namespace Corvask.Engine.UI;
 public sealed class EventTrigger : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
 {
     /// <summary>The pointer went down on the object.</summary>
-    public UiEvent<PointerEventData> PointerDown { get; } = new();
+    public UiEvent<PointerEventData> PointerDown { get; }
 
     /// <summary>The pointer that went down on the object was released.</summary>
-    public UiEvent<PointerEventData> PointerUp { get; } = new();
+    public UiEvent<PointerEventData> PointerUp { get; }
 
     /// <summary>The pointer moved onto the object.</summary>
-    public UiEvent<PointerEventData> PointerEnter { get; } = new();
+    public UiEvent<PointerEventData> PointerEnter { get; }
 
     /// <summary>The pointer left the object.</summary>
-    public UiEvent<PointerEventData> PointerExit { get; } = new();
+    public UiEvent<PointerEventData> PointerExit { get; }
 
     /// <summary>The pointer went down and up on the object.</summary>
-    public UiEvent<PointerEventData> PointerClick { get; } = new();
+    public UiEvent<PointerEventData> PointerClick { get; }
+
+    /// <summary>Creates the widget; its events report failing listeners under its name.</summary>
+    public EventTrigger()
+    {
+        PointerDown = new UiEvent<PointerEventData>(this, nameof(PointerDown));
+        PointerUp = new UiEvent<PointerEventData>(this, nameof(PointerUp));
+        PointerEnter = new UiEvent<PointerEventData>(this, nameof(PointerEnter));
+        PointerExit = new UiEvent<PointerEventData>(this, nameof(PointerExit));
+        PointerClick = new UiEvent<PointerEventData>(this, nameof(PointerClick));
+    }
 
     /// <inheritdoc />
     public void OnPointerDown(PointerEventData eventData) => PointerDown.Invoke(eventData);

@@ -57,10 +57,17 @@ public sealed class InputField : Selectable, IUiFrameHandler
     public Color CaretColor { get; set; } = Color.Black;
 
     /// <summary>Called with the text after every change.</summary>
-    public UiEvent<string> OnValueChanged { get; } = new();
+    public UiEvent<string> OnValueChanged { get; }
 
     /// <summary>Called with the text when the edit ends (Enter, a press elsewhere, or focus taken away).</summary>
-    public UiEvent<string> OnEndEdit { get; } = new();
+    public UiEvent<string> OnEndEdit { get; }
+
+    /// <summary>Creates the widget; its events report failing listeners under its name.</summary>
+    public InputField()
+    {
+        OnValueChanged = new UiEvent<string>(this, nameof(OnValueChanged));
+        OnEndEdit = new UiEvent<string>(this, nameof(OnEndEdit));
+    }
 
     /// <summary>Focuses the field, with the caret at the end.</summary>
     public void ActivateInputField()

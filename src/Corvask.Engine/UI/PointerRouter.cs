@@ -38,11 +38,11 @@ internal sealed class PointerRouter(UiSystem ui)
             _clickTarget = Find<IPointerClickHandler>(hit);
             _dragTarget = Find<IPointerDragHandler>(hit);
             _data.Pressed = _downTarget ?? _clickTarget;
-            if (_downTarget is not null) Send<IPointerDownHandler>(_downTarget, static (h, d) => h.OnPointerDown(d));
+            if (_downTarget is not null) Send<IPointerDownHandler>(_downTarget, nameof(IPointerDownHandler.OnPointerDown), static (h, d) => h.OnPointerDown(d));
         }
         else if (input.PointerHeld && _dragTarget is not null && _data.Delta != System.Numerics.Vector2.Zero)
         {
-            if (!_dragTarget.IsDestroyed) Send<IPointerDragHandler>(_dragTarget, static (h, d) => h.OnPointerDrag(d));
+            if (!_dragTarget.IsDestroyed) Send<IPointerDragHandler>(_dragTarget, nameof(IPointerDragHandler.OnPointerDrag), static (h, d) => h.OnPointerDrag(d));
         }
 
         if (input.PointerUp)
@@ -50,9 +50,9 @@ internal sealed class PointerRouter(UiSystem ui)
             var down = _downTarget;
             var click = _clickTarget;
             _downTarget = _clickTarget = _dragTarget = null;
-            if (down is not null && !down.IsDestroyed) Send<IPointerUpHandler>(down, static (h, d) => h.OnPointerUp(d));
+            if (down is not null && !down.IsDestroyed) Send<IPointerUpHandler>(down, nameof(IPointerUpHandler.OnPointerUp), static (h, d) => h.OnPointerUp(d));
             if (click is not null && !click.IsDestroyed && Find<IPointerClickHandler>(hit) == click)
-                Send<IPointerClickHandler>(click, static (h, d) => h.OnPointerClick(d));
+                Send<IPointerClickHandler>(click, nameof(IPointerClickHandler.OnPointerClick), static (h, d) => h.OnPointerClick(d));
             _data.Pressed = null;
         }
     }
@@ -62,9 +62,9 @@ internal sealed class PointerRouter(UiSystem ui)
         _nextChain.Clear();
         for (var t = hit?.Transform; t is not null; t = t.Parent) _nextChain.Add(t.GameObject);
         foreach (var old in _hoverChain)
-            if (!old.IsDestroyed && !_nextChain.Contains(old)) Send<IPointerExitHandler>(old, static (h, d) => h.OnPointerExit(d));
+            if (!old.IsDestroyed && !_nextChain.Contains(old)) Send<IPointerExitHandler>(old, nameof(IPointerExitHandler.OnPointerExit), static (h, d) => h.OnPointerExit(d));
         foreach (var now in _nextChain)
-            if (!_hoverChain.Contains(now)) Send<IPointerEnterHandler>(now, static (h, d) => h.OnPointerEnter(d));
+            if (!_hoverChain.Contains(now)) Send<IPointerEnterHandler>(now, nameof(IPointerEnterHandler.OnPointerEnter), static (h, d) => h.OnPointerEnter(d));
         (_hoverChain, _nextChain) = (_nextChain, _hoverChain);
     }
 
@@ -102,10 +102,22 @@ internal sealed class PointerRouter(UiSystem ui)
 
     private static bool IsLive(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
 
-    private void Send<T>(GameObject go, Action<T, PointerEventData> call) where T : class
+    /// <summary>Calls every live handler of type T on the object; one that throws is reported like a failing hook and the rest still run.</summary>
+    private void Send<T>(GameObject go, string hook, Action<T, PointerEventData> call) where T : class
     {
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is T handler && IsLive(components[i])) call(handler, _data);
+        {
+            var component = components[i];
+            if (component is not T handler || !IsLive(component)) continue;
+            try
+            {
+                call(handler, _data);
+            }
+            catch (Exception e) when (component.Runtime.ReportHookFailure(component, hook, e))
+            {
+                // Reported; the frame goes on.
+            }
+        }
     }
 }

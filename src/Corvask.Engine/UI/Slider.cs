@@ -79,7 +79,13 @@ public sealed class Slider : Selectable, IPointerDragHandler
     }
 
     /// <summary>Called with the new value whenever it changes.</summary>
-    public UiEvent<float> OnValueChanged { get; } = new();
+    public UiEvent<float> OnValueChanged { get; }
+
+    /// <summary>Creates the widget; its events report failing listeners under its name.</summary>
+    public Slider()
+    {
+        OnValueChanged = new UiEvent<float>(this, nameof(OnValueChanged));
+    }
 
     /// <summary>Sets the value without telling the listeners (for loading settings).</summary>
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);

@@ -5,7 +5,9 @@ namespace Corvask.Engine.UI;
 /// <summary>
 /// A text label: a string drawn in the UI font at a size in canvas units, placed in its rectangle by its
 /// alignment, optionally with an outline or a drop shadow so it reads over the 3D view. Lines break at '\n'
-/// and, with <see cref="Wrap"/>, at spaces to fit the rectangle's width.
+/// and, with <see cref="Wrap"/>, at spaces to fit the rectangle's width. By default the text stays inside
+/// its rectangle: lines that would reach below it are left out (<see cref="VerticalOverflow"/>), or with
+/// <see cref="BestFit"/> the font shrinks until everything fits.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -23,6 +25,15 @@ public sealed class Text : Graphic
 
     /// <summary>Whether lines wider than the rectangle break at spaces.</summary>
     public bool Wrap { get; set; }
+
+    /// <summary>What happens to lines that reach below the rectangle: left out (the default) or drawn anyway.</summary>
+    public TextOverflow VerticalOverflow { get; set; } = TextOverflow.Truncate;
+
+    /// <summary>Whether the font shrinks from <see cref="FontSize"/> towards <see cref="MinFontSize"/> until every line fits the rectangle.</summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest size best fit may shrink the font to, in canvas units.</summary>
+    public float MinFontSize { get; set; } = 10f;
 
     /// <summary>Distance between the tops of two lines, as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.15f;

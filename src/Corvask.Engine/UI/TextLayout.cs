@@ -1,8 +1,86 @@
+using System.Numerics;
+
 namespace Corvask.Engine.UI;
 
-/// <summary>Breaks a text into lines at '\n' and, when wrapping, at spaces so each line fits a width.</summary>
+/// <summary>
+/// Breaks a text into lines at '\n' and, when wrapping, at spaces so each line fits a width; and fits a
+/// label's lines into its rectangle (shrinking the font for best fit, leaving out lines that would reach
+/// below it).
+/// </summary>
 public static class TextLayout
 {
+    // Best fit halves the range between the smallest and the largest size this many times.
+    private const int FitSteps = 12;
+    private const float Tolerance = 1e-3f;
+
+    /// <summary>
+    /// Lays <paramref name="label"/>'s text out in a box of <paramref name="boxSize"/>: fills
+    /// <paramref name="lines"/> (widths in the box's units) and returns the font size to draw at. The
+    /// <paramref name="metrics"/> measure the label's font at <see cref="Text.FontSize"/> in the box's units.
+    /// With <see cref="Text.BestFit"/> the size shrinks, down to <see cref="Text.MinFontSize"/>, until every
+    /// line fits the box; with <see cref="TextOverflow.Truncate"/> lines that do not fit whole below it are
+    /// left out (the first line is always kept, for the drawer to clip). A box without height (a label
+    /// placed by its pivot alone) holds any amount of text: nothing is shrunk or left out.
+    /// </summary>
+    public static float LayOut<TMetrics>(Text label, Vector2 boxSize, TMetrics metrics, List<TextLine> lines) where TMetrics : IGlyphAdvance
+    {
+        var size = label.FontSize;
+        var maxWidth = label.Wrap ? boxSize.X : 0f;
+        if (size <= 0f || boxSize.Y <= 0f)
+        {
+            Break(label.Content, metrics, maxWidth, lines);
+            return size;
+        }
+        if (label.BestFit && !Fits(label, size, boxSize, metrics, lines))
+        {
+            var smallest = MathF.Min(MathF.Max(label.MinFontSize, 0f), size);
+            if (Fits(label, smallest, boxSize, metrics, lines))
+            {
+                var fits = smallest;
+                var tooBig = size;
+                for (var i = 0; i < FitSteps; i++)
+                {
+                    var middle = 0.5f * (fits + tooBig);
+                    if (Fits(label, middle, boxSize, metrics, lines)) fits = middle;
+                    else tooBig = middle;
+                }
+                size = fits;
+            }
+            else
+            {
+                size = smallest;
+            }
+        }
+        Break(label.Content, new ScaledGlyphAdvance<TMetrics>(metrics, size / label.FontSize), maxWidth, lines);
+        if (label.VerticalOverflow == TextOverflow.Truncate)
+        {
+            var kept = LinesThatFit(boxSize.Y, size, label.LineSpacing);
+            if (lines.Count > kept) lines.RemoveRange(kept, lines.Count - kept);
+        }
+        return size;
+    }
+
+    /// <summary>The height of a block of <paramref name="lineCount"/> lines at a font size (the last line is one font size tall).</summary>
+    public static float BlockHeight(int lineCount, float fontSize, float lineSpacing) =>
+        lineCount <= 0 ? 0f : (lineCount - 1) * fontSize * lineSpacing + fontSize;
+
+    private static int LinesThatFit(float height, float fontSize, float lineSpacing)
+    {
+        var step = fontSize * lineSpacing;
+        if (step <= 0f) return int.MaxValue; // every line on the first one's place
+        if (height < fontSize) return 1;
+        return 1 + (int)MathF.Floor((height - fontSize) / step + Tolerance);
+    }
+
+    private static bool Fits<TMetrics>(Text label, float size, Vector2 boxSize, TMetrics metrics, List<TextLine> lines) where TMetrics : IGlyphAdvance
+    {
+        Break(label.Content, new ScaledGlyphAdvance<TMetrics>(metrics, size / label.FontSize), label.Wrap ? boxSize.X : 0f, lines);
+        if (BlockHeight(lines.Count, size, label.LineSpacing) > boxSize.Y + Tolerance) return false;
+        for (var i = 0; i < lines.Count; i++)
+            if (lines[i].Width > boxSize.X + Tolerance) return false;
+        return true;
+    }
+
     /// <summary>
     /// Fills <paramref name="lines"/> (cleared first) with the lines of <paramref name="text"/>. With a
     /// <paramref name="maxWidth"/> above 0, a line longer than it breaks at its last space (the space is

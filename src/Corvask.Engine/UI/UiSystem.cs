@@ -62,7 +62,19 @@ public sealed class UiSystem : IRuntimeSystem
     {
         Layout(Input.ScreenSize);
         _router.Route(Input);
-        for (var i = 0; i < _frameHandlers.Count; i++) _frameHandlers[i]?.UiFrameUpdate(time);
+        for (var i = 0; i < _frameHandlers.Count; i++)
+        {
+            var handler = _frameHandlers[i];
+            if (handler is null) continue;
+            try
+            {
+                handler.UiFrameUpdate(time);
+            }
+            catch (Exception e) when (_runtime.ReportHookFailure((Component)handler, nameof(IUiFrameHandler.UiFrameUpdate), e))
+            {
+                // Reported; the other widgets and the rest of the frame still run.
+            }
+        }
         if (_frameHandlersDirty)
         {
             _frameHandlers.RemoveAll(static h => h is null);

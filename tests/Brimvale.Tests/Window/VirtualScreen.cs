@@ -20,8 +20,9 @@ public sealed class VirtualScreen : IDisposable
         }
         if (XvfbPath() is not { } xvfb) return;
         // -displayfd lets the server pick a free display number itself and tell it once it is ready,
-        // so two test runs on one machine never race for the same number.
-        var server = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp {extraArguments}")
+        // so two test runs on one machine never race for the same number. -noreset keeps the server
+        // from restarting when a test's game closes its window, which refused the next test's window.
+        var server = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -noreset -screen 0 1280x1024x24 -nolisten tcp {extraArguments}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

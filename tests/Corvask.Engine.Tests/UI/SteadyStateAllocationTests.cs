@@ -10,7 +10,7 @@ public class SteadyStateAllocationTests
     public void A_frame_of_ui_input_and_sound_allocates_nothing_once_warmed_up()
     {
         var ui = new UiFixture();
-        UiGallery.Build(ui.Canvas);
+        AddOneOfEveryWidget(ui.Root);
         var wheel = ui.Runtime.FindObjectOfType<SteeringWheel>()!;
         var source = new GameObject("Engine sound").AddComponent<AudioSource>();
         source.Clip = AudioClip.FromSamples("hum", Synth.Tone(80, 0.5f));
@@ -34,5 +34,27 @@ public class SteadyStateAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(wheel.IsHeld);
         Assert.True(source.IsPlaying);
+    }
+
+    /// <summary>A grid of every kind of widget, each wired to a listener, as a menu screen would have.</summary>
+    private static void AddOneOfEveryWidget(RectTransform root)
+    {
+        var grid = UiFactory.CreateGrid(root, "Widgets", new Vector2(1000, 1000), new Vector2(300, 150), new Vector2(10, 10));
+        var panel = grid.GetComponent<RectTransform>()!;
+        var label = UiFactory.CreateText(panel, "Label", "A long label that wraps over lines", 30, Vector2.Zero);
+        label.Wrap = true;
+        label.BestFit = true;
+        var clicks = 0;
+        UiFactory.CreateButton(panel, "Button", "Press").OnClick.AddListener(() => clicks++);
+        UiFactory.CreateSlider(panel, "Slider", 0f, 100f, 35f).OnValueChanged.AddListener(_ => clicks++);
+        UiFactory.CreateInputField(panel, "Input field", "Type here");
+        UiFactory.CreateDropdown(panel, "Drop-down", ["Wheel", "Tap", "Swipe"]);
+        var trigger = UiFactory.CreateImage(panel, "Trigger", Color.White, Vector2.Zero).GameObject.AddComponent<EventTrigger>();
+        trigger.PointerEnter.AddListener(_ => clicks++);
+        var filled = UiFactory.CreateImage(panel, "Radial fill", Color.White, Vector2.Zero);
+        filled.Type = ImageType.Filled;
+        filled.FillMethod = FillMethod.Radial360;
+        var wheelCell = UiFactory.CreateRect(panel, "Wheel cell", Vector2.Zero);
+        UiFactory.CreateSteeringWheel(wheelCell, "Steering wheel", 140f);
     }
 }

@@ -1,20 +1,27 @@
 using System.Numerics;
+using Corvask.Engine;
+using Corvask.Engine.UI;
 
-namespace Corvask.Engine.UI;
+namespace Brimvale.Gallery;
 
-/// <summary>One of every widget on a canvas, laid out in a grid of panels, for the gallery scene and for eyeballing the drawer.</summary>
+/// <summary>
+/// One of every widget on a canvas, in a grid along the bottom of the screen (so the 3D pieces of the
+/// gallery scene stay in view above it), for eyeballing the drawer.
+/// </summary>
 public static class UiGallery
 {
     /// <summary>Adds the widgets to <paramref name="canvas"/> and returns the panel that holds them.</summary>
     public static RectTransform Build(Canvas canvas)
     {
         var root = UiFactory.CreateRect(canvas.RectTransform, "UI Gallery", Vector2.Zero);
-        root.StretchToParent();
-        root.OffsetMin = new Vector2(40, 40);
-        root.OffsetMax = new Vector2(-40, -40);
+        root.AnchorMin = Vector2.Zero;
+        root.AnchorMax = new Vector2(1f, 0.42f);
+        root.OffsetMin = new Vector2(30, 30);
+        root.OffsetMax = new Vector2(-30, 0);
+        // Small cells, so all sixteen widgets fit the band in portrait and in landscape.
         var grid = root.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(420, 180);
-        grid.Spacing = new Vector2(30, 30);
+        grid.CellSize = new Vector2(280, 100);
+        grid.Spacing = new Vector2(12, 12);
 
         var title = UiFactory.CreateText(root, "Title", "UI gallery", 48, Vector2.Zero);
         title.Color = Color.Yellow;
@@ -26,6 +33,9 @@ public static class UiGallery
 
         var wrapped = UiFactory.CreateText(root, "Wrapped text", "Long labels wrap at spaces,\nand every line keeps its alignment.", 30, Vector2.Zero);
         wrapped.Wrap = true;
+        // The cell is too small for the text at this size: best fit shrinks it to stay inside.
+        wrapped.BestFit = true;
+        wrapped.MinFontSize = 14;
         wrapped.Outline = true;
         wrapped.OutlineWidth = 1.5f;
 
@@ -61,7 +71,7 @@ public static class UiGallery
         events.PointerUp.AddListener(_ => triggerLabel.Content = "Up");
 
         var wheelCell = UiFactory.CreateRect(root, "Wheel cell", Vector2.Zero);
-        var wheel = UiFactory.CreateSteeringWheel(wheelCell, "Steering wheel", 190f);
+        var wheel = UiFactory.CreateSteeringWheel(wheelCell, "Steering wheel", 96f);
         wheel.GetComponent<Image>()!.Color = new Color(0.85f, 0.85f, 0.85f);
         return root;
     }
