@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brimvale.Labs;
+using Corvask.Engine.Input;
 using Corvask.Engine.Logging;
 
 namespace Brimvale.Hosting;
@@ -14,6 +15,7 @@ public static class HeadlessHost
         var captured = new LogCapture();
         using var session = GameSession.Open(options, Console.Error, captured);
         if (session is null) return 2;
+        session.Runtime.SetVibrationDevice(new SilentVibrationDevice());
         if (!session.Start(options.Scene, Console.Error)) return 2;
 
         var runtime = session.Runtime;
