@@ -81,7 +81,7 @@ public sealed class Animator : Behaviour
         _generation++;
     }
 
-    /// <summary>Looks up the animated objects again and restarts the current clip from its first frame.</summary>
+    /// <summary>Looks up the animated objects and the behaviours that answer events again, and restarts the current clip from its first frame.</summary>
     public void Rebind()
     {
         if (IsDestroyed) return;

@@ -20,6 +20,24 @@ public sealed class AnimatorTests
         private void OnLate() => Late++;
     }
 
+    /// <summary>Answers an event by changing what its animator does.</summary>
+    private sealed class Director : Behaviour
+    {
+        public int Calls;
+
+        private void PlayNext()
+        {
+            Calls++;
+            GetComponent<Animator>()!.Play("next");
+        }
+
+        private void Pause()
+        {
+            Calls++;
+            GetComponent<Animator>()!.Enabled = false;
+        }
+    }
+
     // X runs from 0 to 10 over one second in a straight line.
     private static AnimationClip Slide(AnimationWrapMode wrap) =>
         new AnimationClip("slide") { WrapMode = wrap }.SetCurve("", AnimatedProperty.PositionX, AnimationCurve.Linear(0f, 0f, 1f, 10f));
@@ -111,6 +129,40 @@ public sealed class AnimatorTests
         Assert.Equal(2, counter.Early);
         _world.Tick(3, 0.25);
         Assert.Equal(2, counter.Early);
+    }
+
+    [Fact]
+    public void An_event_that_plays_another_clip_hands_over_at_once()
+    {
+        var animator = Hand(Slide(AnimationWrapMode.Once).AddEvent(0.5f, "PlayNext"));
+        animator.AddClip(new AnimationClip("next").SetCurve("", AnimatedProperty.PositionY, AnimationCurve.Linear(0f, 0f, 1f, 4f)));
+        var director = animator.GameObject.AddComponent<Director>();
+
+        animator.Play("slide");
+        _world.Tick(3, 0.25);
+
+        Assert.Equal("next", animator.CurrentClip!.Name);
+        Assert.Equal(1, director.Calls);
+        // The slide's last pose is its first frame's (the event's frame hands over before posing);
+        // the next clip has had one frame.
+        Assert.Equal(new Vector3(2.5f, 1f, 0f), animator.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void An_event_that_disables_its_animator_pauses_it_just_after_the_event()
+    {
+        var animator = Hand(Slide(AnimationWrapMode.Loop).AddEvent(0.4f, "Pause"));
+        var director = animator.GameObject.AddComponent<Director>();
+        animator.Play("slide");
+        _world.Tick(2, 0.25);
+        Assert.False(animator.IsPlaying);
+        Assert.Equal(0.4f, animator.CurrentTime);
+
+        animator.Enabled = true;
+        _world.Tick(1, 0.25);
+
+        Assert.Equal(1, director.Calls); // resuming does not fire it again
+        Assert.Equal(6.5f, animator.Transform.LocalPosition.X, 4);
     }
 
     [Fact]
