@@ -1,8 +1,8 @@
 namespace Corvask.Engine.Animation;
 
 /// <summary>
-/// Plays named clips on its object and the object's descendants: one clip at a time, once or looping,
-/// at <see cref="Speed"/>, on scaled frame time (or real time for menus shown while the game is
+/// Plays named clips on its object and the object's descendants: one clip at a time (a cross-fade blends
+/// from the pose the last one left), once or looping, at <see cref="Speed"/>, on scaled frame time (or real time for menus shown while the game is
 /// paused). It advances in the animate phase of each frame, allocating nothing. Events fire once per
 /// pass when the clip's time reaches them, even when a long frame jumps over them or a loop wraps past
 /// them. Disabling the animator pauses it where it is and enabling it resumes; <see cref="Rebind"/>
@@ -20,6 +20,8 @@ public sealed class Animator : Behaviour
     private float _time;
     private bool _playing;
     private bool _atStart;
+    private float _fadeDuration;
+    private float _fadeElapsed;
     private int _generation;
 
     /// <summary>Playback rate (1 = as authored; below 0 counts as 0).</summary>
@@ -60,18 +62,18 @@ public sealed class Animator : Behaviour
     /// </summary>
     public void Play(string name, float normalizedTime = 0f)
     {
-        if (IsDestroyed) return;
-        if (!_clips.TryGetValue(name, out var clip))
-        {
-            Runtime.ReportWarning($"Animator on '{Name}' has no clip '{name}'.");
-            return;
-        }
-        if (!_bindings.TryGetValue(clip, out var binding))
-        {
-            binding = ClipBinding.Bind(clip, this);
-            _bindings[clip] = binding;
-        }
-        Begin(binding, Mathf.Clamp01(normalizedTime) * clip.Length);
+        if (Find(name) is { } binding) Begin(binding, Mathf.Clamp01(normalizedTime) * binding.Clip.Length, 0f);
+    }
+
+    /// <summary>
+    /// Plays the clip called <paramref name="name"/> from its start, blending from the present pose to
+    /// the clip's over <paramref name="duration"/> seconds (the pose it leaves is held, not played on).
+    /// </summary>
+    public void CrossFade(string name, float duration)
+    {
+        if (Find(name) is not { } binding) return;
+        binding.CaptureFadeStart();
+        Begin(binding, 0f, duration);
     }
 
     /// <summary>Stops playing; the object keeps its current pose.</summary>
@@ -90,7 +92,7 @@ public sealed class Animator : Behaviour
         var clip = _current.Clip;
         var binding = ClipBinding.Bind(clip, this);
         _bindings[clip] = binding;
-        Begin(binding, 0f);
+        Begin(binding, 0f, 0f);
     }
 
     /// <inheritdoc />
@@ -126,20 +128,41 @@ public sealed class Animator : Behaviour
         }
     }
 
-    private void Begin(ClipBinding binding, float time)
+    private ClipBinding? Find(string name)
+    {
+        if (IsDestroyed) return null;
+        if (!_clips.TryGetValue(name, out var clip))
+        {
+            Runtime.ReportWarning($"Animator on '{Name}' has no clip '{name}'.");
+            return null;
+        }
+        if (!_bindings.TryGetValue(clip, out var binding))
+        {
+            binding = ClipBinding.Bind(clip, this);
+            _bindings[clip] = binding;
+        }
+        return binding;
+    }
+
+    private void Begin(ClipBinding binding, float time, float fadeDuration)
     {
         _current = binding;
         _time = time;
         _playing = true;
         _atStart = true;
+        _fadeDuration = MathF.Max(0f, fadeDuration);
+        _fadeElapsed = 0f;
         _generation++;
-        if (IsActiveAndEnabled) binding.Sample(time);
+        if (IsActiveAndEnabled) binding.Sample(time, FadeWeight);
     }
+
+    private float FadeWeight => _fadeDuration <= 0f ? 1f : Mathf.Clamp01(_fadeElapsed / _fadeDuration);
 
     private void Step(float delta)
     {
         var binding = _current!;
         var length = binding.Clip.Length;
+        _fadeElapsed += delta;
         var from = _time;
         var to = from + delta;
         var loops = binding.Clip.WrapMode == AnimationWrapMode.Loop && length > 0f;
@@ -160,7 +183,7 @@ public sealed class Animator : Behaviour
         }
         if (!FireEvents(binding, from, to)) return;
         _time = to;
-        binding.Sample(to);
+        binding.Sample(to, FadeWeight);
         if (!loops && to >= length) _playing = false;
     }
 

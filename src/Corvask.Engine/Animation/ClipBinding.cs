@@ -57,26 +57,47 @@ internal sealed class ClipBinding
         return new ClipBinding(clip, [.. channels], BindEvents(clip, animator));
     }
 
-    /// <summary>Puts every driven property where the clip has it at <paramref name="time"/>.</summary>
-    public void Sample(float time)
+    /// <summary>Remembers the present values of every driven property, for a cross-fade to start from.</summary>
+    public void CaptureFadeStart()
     {
+        foreach (var c in _channels)
+        {
+            if (c.Transform.IsDestroyed) continue;
+            c.FromVector = c.Kind == ChannelKind.Scale ? c.Transform.LocalScale : c.Transform.LocalPosition;
+            c.FromRotation = c.Transform.LocalRotation;
+            if (c.Graphic is not null) c.FromColor = c.Graphic.Color;
+        }
+    }
+
+    /// <summary>
+    /// Puts every driven property where the clip has it at <paramref name="time"/>, or, with a
+    /// <paramref name="weight"/> below 1, that share of the way from the values captured for a fade.
+    /// Floats set through setters cannot be read back, so they take the clip's value at once.
+    /// </summary>
+    public void Sample(float time, float weight = 1f)
+    {
+        var fading = weight < 1f;
         foreach (var c in _channels)
         {
             if (c.Transform.IsDestroyed) continue;
             switch (c.Kind)
             {
                 case ChannelKind.Position:
-                    c.Transform.LocalPosition = c.Apply(c.Transform.LocalPosition, time);
+                    var position = c.Apply(c.Transform.LocalPosition, time);
+                    c.Transform.LocalPosition = fading ? Vector3.Lerp(c.FromVector, position, weight) : position;
                     break;
                 case ChannelKind.Rotation:
                     // Axes the clip leaves alone keep the angles they had when it was bound.
-                    c.Transform.LocalRotation = Rotation.Euler(c.Apply(c.RestEuler, time));
+                    var rotation = Rotation.Euler(c.Apply(c.RestEuler, time));
+                    c.Transform.LocalRotation = fading ? Quaternion.Slerp(c.FromRotation, rotation, weight) : rotation;
                     break;
                 case ChannelKind.Scale:
-                    c.Transform.LocalScale = c.Apply(c.Transform.LocalScale, time);
+                    var scale = c.Apply(c.Transform.LocalScale, time);
+                    c.Transform.LocalScale = fading ? Vector3.Lerp(c.FromVector, scale, weight) : scale;
                     break;
                 case ChannelKind.Color:
-                    c.Graphic!.Color = c.Apply(c.Graphic.Color, time);
+                    var color = c.Apply(c.Graphic!.Color, time);
+                    c.Graphic.Color = fading ? Color.Lerp(c.FromColor, color, weight) : color;
                     break;
                 default:
                     c.Setter!(c.Transform.GameObject, c.Curve0!.Evaluate(time));
@@ -129,6 +150,9 @@ internal sealed class ClipBinding
         public Graphic? Graphic;
         public Action<GameObject, float>? Setter;
         public Vector3 RestEuler;
+        public Vector3 FromVector;
+        public Quaternion FromRotation;
+        public Color FromColor;
         public AnimationCurve? Curve0, Curve1, Curve2, Curve3;
 
         public void SetCurve(int slot, AnimationCurve curve)

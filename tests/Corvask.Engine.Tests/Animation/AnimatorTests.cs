@@ -166,6 +166,23 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_cross_fade_blends_from_the_pose_it_leaves_to_the_new_clip_over_its_duration()
+    {
+        var animator = Hand(Slide(AnimationWrapMode.Loop));
+        animator.AddClip(new AnimationClip("rise") { WrapMode = AnimationWrapMode.Loop }
+            .SetPositionKeys("", (0f, new Vector3(0f, 0f, 0f)), (1f, new Vector3(0f, 4f, 0f))));
+        animator.Play("slide");
+        _world.Tick(2, 0.25); // x = 5
+
+        animator.CrossFade("rise", 0.5f);
+        _world.Tick(1, 0.25);
+        Assert.Equal(new Vector3(2.5f, 0.5f, 0f), animator.Transform.LocalPosition); // halfway from (5, 0, 0) to (0, 1, 0)
+
+        _world.Tick(1, 0.25);
+        Assert.Equal(new Vector3(0f, 2f, 0f), animator.Transform.LocalPosition); // the fade is over
+    }
+
+    [Fact]
     public void Disabling_pauses_where_it_is_and_enabling_resumes()
     {
         var animator = Hand(Slide(AnimationWrapMode.Once));
