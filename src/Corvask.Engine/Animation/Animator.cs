@@ -1,9 +1,9 @@
 namespace Corvask.Engine.Animation;
 
 /// <summary>
-/// Plays named clips on its object and the object's descendants: one clip at a time (a cross-fade blends
-/// from the pose the last one left), once or looping, at <see cref="Speed"/>, on scaled frame time (or real time for menus shown while the game is
-/// paused). It advances in the animate phase of each frame, allocating nothing. Events fire once per
+/// Plays named clips on its object and the object's descendants: one clip at a time (a cross-fade
+/// blends from the pose the last one left), once or looping, at <see cref="Speed"/>, on scaled frame
+/// time (or real time for menus shown while the game is paused). It advances in the animate phase of each frame, allocating nothing. Events fire once per
 /// pass when the clip's time reaches them, even when a long frame jumps over them or a loop wraps past
 /// them. Disabling the animator pauses it where it is and enabling it resumes; <see cref="Rebind"/>
 /// restarts the current clip from its first frame; destroying it stops it for good.
