@@ -35,6 +35,7 @@ public static class DesktopLauncher
             opened: win =>
             {
                 runtime.Input().Source = new RaylibInputSource();
+                runtime.SetVibrationDevice(new EvdevRumbleDevice(runtime.Log));
                 runtime.Audio().Device = RaylibAudioDevice.Open(runtime.Log);
                 ui = new UiDrawer(runtime);
                 win.Renderer!.AddOverlay(ui);

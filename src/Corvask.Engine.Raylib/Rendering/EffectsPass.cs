@@ -33,18 +33,11 @@ internal sealed class EffectsPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        var trails = world.Trails;
-        for (var i = 0; i < trails.Count; i++)
+        var ribbons = world.Ribbons;
+        for (var i = 0; i < ribbons.Count; i++)
         {
-            if (!mask.Contains(trails[i].GameObject.Layer)) continue;
-            trails[i].FillRibbon(_ribbon, view);
-            DrawRibbon();
-        }
-        var lines = world.Lines;
-        for (var i = 0; i < lines.Count; i++)
-        {
-            if (!mask.Contains(lines[i].GameObject.Layer)) continue;
-            lines[i].FillRibbon(_ribbon, view);
+            if (!mask.Contains(ribbons[i].GameObject.Layer)) continue;
+            ribbons[i].FillRibbon(_ribbon, view);
             DrawRibbon();
         }
         var right = camera.Transform.Right;

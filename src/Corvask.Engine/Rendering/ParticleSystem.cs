@@ -84,24 +84,21 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>The living particles.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
-    /// <summary>Starts emitting from the beginning of a cycle.</summary>
-    public void Play()
-    {
-        if (_playing) return;
-        _playing = true;
-        _cycleTime = 0f;
-        _emissionCarry = 0f;
-    }
+    /// <summary>
+    /// Starts emitting from the beginning of a cycle (a system already playing goes on), and so do the
+    /// particle systems below it unless <paramref name="withChildren"/> is false.
+    /// </summary>
+    public void Play(bool withChildren = true) => Apply(this, Command.Play, withChildren, default);
 
-    /// <summary>Stops emitting; living particles finish their lives unless <paramref name="clear"/> is set.</summary>
-    public void Stop(bool clear = false)
-    {
-        _playing = false;
-        if (clear) Clear();
-    }
+    /// <summary>
+    /// Stops emitting, and the particle systems below it unless <paramref name="withChildren"/> is false;
+    /// living particles finish their lives or, with <see cref="ParticleStopBehaviour.StopEmittingAndClear"/>, vanish.
+    /// </summary>
+    public void Stop(bool withChildren = true, ParticleStopBehaviour stopBehaviour = ParticleStopBehaviour.StopEmitting) =>
+        Apply(this, Command.Stop, withChildren, stopBehaviour);
 
-    /// <summary>Removes every living particle.</summary>
-    public void Clear() => _count = 0;
+    /// <summary>Removes every living particle, here and, unless <paramref name="withChildren"/> is false, below.</summary>
+    public void Clear(bool withChildren = true) => Apply(this, Command.Clear, withChildren, default);
 
     /// <summary>The size of a particle now.</summary>
     public float CurrentSize(in Particle p) => p.StartSize * Mathf.Lerp(SizeOverLifetime.Start, SizeOverLifetime.End, p.NormalizedAge);
@@ -152,7 +149,7 @@ public sealed partial class ParticleSystem : Behaviour
     {
         _world = RenderWorld.Of(Runtime);
         _world.Add(this);
-        if (PlayOnAwake && !_startedOnce) Play();
+        if (PlayOnAwake && !_startedOnce) Play(withChildren: false); // each system in an effect follows its own setting
         _startedOnce = true;
     }
 

@@ -2,18 +2,16 @@
 namespace Corvask.Engine.Rendering;
 
 /// <summary>
-/// What one runtime has to draw: its enabled cameras, renderers, lights, trails, lines and particle
+/// What one runtime has to draw: its enabled cameras, renderers, lights, ribbons (trails and lines) and particle
 /// systems, and its render settings. Components enter and leave it as they are enabled and disabled,
 /// so a backend walks short lists instead of the scene graph each frame.
 /// </summary>
 public sealed class RenderWorld
 {
-
     private readonly List<Camera> _cameras = [];
     private readonly List<MeshRenderer> _meshRenderers = [];
     private readonly List<DirectionalLight> _lights = [];
-    private readonly List<TrailRenderer> _trails = [];
-    private readonly List<LineRenderer> _lines = [];
+    private readonly List<RibbonRenderer> _ribbons = [];
     private readonly List<ParticleSystem> _particleSystems = [];
     private bool _camerasSorted = true;
 
@@ -43,11 +41,8 @@ public sealed class RenderWorld
     /// <summary>Enabled directional lights; the first one lights the scene.</summary>
     public IReadOnlyList<DirectionalLight> Lights => _lights;
 
-    /// <summary>Enabled trail renderers.</summary>
-    public IReadOnlyList<TrailRenderer> Trails => _trails;
-
-    /// <summary>Enabled line renderers.</summary>
-    public IReadOnlyList<LineRenderer> Lines => _lines;
+    /// <summary>Enabled trail and line renderers, in the order they were enabled.</summary>
+    public IReadOnlyList<RibbonRenderer> Ribbons => _ribbons;
 
     /// <summary>Enabled particle systems.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
@@ -82,13 +77,9 @@ public sealed class RenderWorld
 
     internal void Remove(DirectionalLight light) => _lights.Remove(light);
 
-    internal void Add(TrailRenderer trail) => _trails.Add(trail);
+    internal void Add(RibbonRenderer ribbon) => _ribbons.Add(ribbon);
 
-    internal void Remove(TrailRenderer trail) => _trails.Remove(trail);
-
-    internal void Add(LineRenderer line) => _lines.Add(line);
-
-    internal void Remove(LineRenderer line) => _lines.Remove(line);
+    internal void Remove(RibbonRenderer ribbon) => _ribbons.Remove(ribbon);
 
     internal void Add(ParticleSystem system) => _particleSystems.Add(system);
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Corvask.Engine;
@@ -9,12 +8,11 @@ namespace Corvask.Engine;
 /// </summary>
 internal sealed class DelayedCallRunner(Runtime runtime)
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
     private readonly List<Entry> _entries = [];
 
     public void Schedule(Behaviour owner, string methodName, float delay, float repeatRate)
     {
-        var method = s_methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
+        var method = Operations.Find(owner.GetType(), methodName);
         if (method is null)
         {
             runtime.ReportError($"Trying to invoke '{methodName}' on {owner.GetType().Name}, which has no parameterless operation of that name.");
@@ -66,17 +64,6 @@ internal sealed class DelayedCallRunner(Runtime runtime)
         catch (TargetInvocationException ex) when (runtime.ReportHookFailure(e.Owner, e.Name, ex.InnerException ?? ex))
         {
         }
-    }
-
-    private static MethodInfo? FindMethod(Type type, string name)
-    {
-        for (var t = type; t is not null; t = t.BaseType)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                Type.EmptyTypes);
-            if (m is not null) return m;
-        }
-        return null;
     }
 
     private sealed class Entry(Behaviour owner, string name, MethodInfo method, float delay, float repeatRate)

@@ -9,7 +9,7 @@ public sealed class ParticleSystemTests
     {
         var runtime = RenderTestScene.Create();
         var system = new GameObject("Sparks").AddComponent<ParticleSystem>();
-        system.Stop(clear: true);
+        system.Stop(stopBehaviour: ParticleStopBehaviour.StopEmittingAndClear);
         setUp(system);
         return (runtime, system);
     }
@@ -137,5 +137,49 @@ public sealed class ParticleSystemTests
         system.RateOverTime = 0f;
         runtime.Step(10, 0.02);
         Assert.Equal(0, system.ParticleCount);
+    }
+
+    public enum Control { Play, Stop, Clear }
+
+    // An exhaust effect: smoke on the root, sparks below it, embers below those. Before a Play all three
+    // are stopped and empty; before a Stop or Clear all three are emitting with particles alive.
+    [Theory]
+    [InlineData(Control.Play, true, ParticleStopBehaviour.StopEmitting, true, true, false, false)]
+    [InlineData(Control.Play, false, ParticleStopBehaviour.StopEmitting, true, false, false, true)]
+    [InlineData(Control.Stop, true, ParticleStopBehaviour.StopEmitting, false, false, false, false)]
+    [InlineData(Control.Stop, false, ParticleStopBehaviour.StopEmitting, false, true, false, false)]
+    [InlineData(Control.Stop, true, ParticleStopBehaviour.StopEmittingAndClear, false, false, true, true)]
+    [InlineData(Control.Stop, false, ParticleStopBehaviour.StopEmittingAndClear, false, true, true, false)]
+    [InlineData(Control.Clear, true, ParticleStopBehaviour.StopEmitting, true, true, true, true)]
+    [InlineData(Control.Clear, false, ParticleStopBehaviour.StopEmitting, true, true, true, false)]
+    public void Play_stop_and_clear_reach_the_systems_below_unless_told_not_to(Control control, bool withChildren,
+        ParticleStopBehaviour stopBehaviour, bool rootPlaying, bool childrenPlaying, bool rootEmpty, bool childrenEmpty)
+    {
+        var runtime = RenderTestScene.Create();
+        var systems = new ParticleSystem[3];
+        Transform? parent = null;
+        for (var i = 0; i < systems.Length; i++)
+        {
+            var go = new GameObject($"Effect {i}");
+            go.Transform.SetParent(parent);
+            systems[i] = go.AddComponent<ParticleSystem>();
+            systems[i].StartLifetime = 100f;
+            systems[i].RateOverTime = 100f;
+            parent = go.Transform;
+        }
+        runtime.Step(5, 0.02);
+        if (control == Control.Play)
+        {
+            systems[0].Stop(withChildren: true, ParticleStopBehaviour.StopEmittingAndClear);
+            systems[0].Play(withChildren);
+            runtime.Step(5, 0.02);
+        }
+        else if (control == Control.Stop) systems[0].Stop(withChildren, stopBehaviour);
+        else systems[0].Clear(withChildren);
+
+        Assert.Equal(rootPlaying, systems[0].IsPlaying);
+        Assert.All(systems[1..], s => Assert.Equal(childrenPlaying, s.IsPlaying));
+        Assert.Equal(rootEmpty, systems[0].ParticleCount == 0);
+        Assert.All(systems[1..], s => Assert.Equal(childrenEmpty, s.ParticleCount == 0));
     }
 }
