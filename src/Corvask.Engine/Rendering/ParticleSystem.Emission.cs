@@ -22,8 +22,8 @@ public sealed partial class ParticleSystem
     /// <summary>Emits <paramref name="count"/> particles now (as many as there is room for).</summary>
     public void Emit(int count)
     {
-        var origin = Transform.Position;
-        var rotation = Transform.Rotation;
+        var origin = Transform.DrawPosition;
+        var rotation = Transform.DrawRotation;
         for (var i = 0; i < count && _count < _particles.Length; i++)
         {
             ref var p = ref _particles[_count++];

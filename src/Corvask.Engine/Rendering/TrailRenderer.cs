@@ -51,7 +51,7 @@ public sealed class TrailRenderer : RibbonRenderer
         var lifetime = MathF.Max(Lifetime, 1e-4f);
         for (var i = 0; i < _count; i++)
             AddPoint(ribbon, GetPosition(i), Mathf.Clamp01((float)((now - _births[(_start + i) % _births.Length]) / lifetime)));
-        if (Emitting) AddPoint(ribbon, Transform.Position, 0f);
+        if (Emitting) AddPoint(ribbon, Transform.DrawPosition, 0f);
     }
 
     /// <inheritdoc />
@@ -64,7 +64,7 @@ public sealed class TrailRenderer : RibbonRenderer
             _count--;
         }
         if (!Emitting) return;
-        var position = Transform.Position;
+        var position = Transform.DrawPosition;
         if (_count > 0 && Vector3.Distance(GetPosition(_count - 1), position) < MinVertexDistance) return;
         if (_count == _positions.Length) Grow();
         var slot = (_start + _count) % _positions.Length;

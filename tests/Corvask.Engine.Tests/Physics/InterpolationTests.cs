@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Engine.Physics;
+using Corvask.Engine.Rendering;
 
 namespace Corvask.Engine.Tests.Physics;
 
@@ -93,6 +94,23 @@ public class InterpolationTests
         Assert.All(Steps(drawn), d => Assert.Equal(Speed / 60f, d, 0.002f));
         Assert.All(Steps(cameraPath), d => Assert.Equal(Speed / 60f, d, 0.002f));
         if (!kinematic) Assert.All(Steps(yaws), d => Assert.Equal(YawRate / 60f, d, 0.0005f));
+    }
+
+    [Fact]
+    public void Smoke_and_trails_on_an_interpolated_car_start_where_the_car_is_drawn()
+    {
+        var scene = new PhysicsScene(0.02f);
+        var (_, bonnet) = Car(kinematic: false);
+        var smoke = bonnet.GameObject.AddComponent<ParticleSystem>();
+        smoke.RateOverTime = 0;
+        smoke.StartSpeed = 0;
+        var skid = bonnet.GameObject.AddComponent<TrailRenderer>();
+        // After eight frames two thirds of a step wait: the car is drawn 8 cm behind its simulated pose.
+        for (var i = 0; i < 8; i++) scene.Runtime.Tick(Frame);
+        Assert.True(Vector3.Distance(bonnet.DrawPosition, bonnet.Position) > 0.05f);
+        smoke.Emit(1);
+        Assert.Equal(bonnet.DrawPosition, smoke.Particles[^1].Position);
+        Assert.Equal(bonnet.DrawPosition, skid.GetPosition(skid.PositionCount - 1));
     }
 
     [Theory]
