@@ -20,6 +20,7 @@ public sealed class WheelLabRun : Behaviour, IReportSection
     {
         // The lab steps runtimes of its own; this one has nothing more to do once it is done.
         Figures = WheelLab.Run();
+        Runtime.MakeCurrent();
         Runtime.Quit();
     }
 }

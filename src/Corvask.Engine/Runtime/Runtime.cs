@@ -33,6 +33,12 @@ public sealed partial class Runtime
 
     internal static Runtime? CurrentOrNull => t_current;
 
+    /// <summary>
+    /// Makes this runtime the thread's current one again, for a tool that built and stepped runtimes of its
+    /// own from inside this one's frame (new objects go to the current runtime's scene).
+    /// </summary>
+    public void MakeCurrent() => t_current = this;
+
     /// <summary>The clock.</summary>
     public Time Time { get; }
 

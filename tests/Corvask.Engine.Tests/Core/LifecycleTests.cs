@@ -13,6 +13,28 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_hook_that_builds_a_runtime_of_its_own_hands_new_objects_back_to_its_runtime_by_making_it_current()
+    {
+        var tool = new GameObject("tool").AddComponent<RuntimeBuilder>();
+        _world.Tick(1);
+        Assert.Same(_world.Runtime, Runtime.Current);
+        Assert.Same(_world.Runtime, tool.MadeAfterwards!.Runtime);
+    }
+
+    /// <summary>Steps a scratch runtime from its Start, as the wheel lab does, then makes an object.</summary>
+    private sealed class RuntimeBuilder : Behaviour
+    {
+        public GameObject? MadeAfterwards;
+
+        protected internal override void Start()
+        {
+            new Runtime().Tick(0.02);
+            Runtime.MakeCurrent();
+            MadeAfterwards = new GameObject("made afterwards");
+        }
+    }
+
+    [Fact]
     public void Hooks_run_in_the_frame_loop_order_and_destruction_switches_off_at_once_and_frees_at_the_end_of_the_frame()
     {
         var r = AddRecorder("a");
