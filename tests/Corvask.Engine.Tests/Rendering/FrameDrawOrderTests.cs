@@ -22,15 +22,15 @@ public sealed class FrameDrawOrderTests
     public void Screen_effects_follow_the_main_view_and_over_ui_cameras_come_after_the_ui(string cameras, string expected)
     {
         var world = RenderTestScene.Create().World();
-        foreach (var spec in cameras.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in cameras.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var at = spec.IndexOf('@');
-            var name = spec[..at].TrimEnd('*', '^');
+            var at = entry.IndexOf('@');
+            var name = entry[..at].TrimEnd('*', '^');
             var go = new GameObject(name);
-            if (spec[..at].Contains('*')) go.Tag = Camera.MainCameraTag;
+            if (entry[..at].Contains('*')) go.Tag = Camera.MainCameraTag;
             var camera = go.AddComponent<Camera>();
-            camera.Depth = float.Parse(spec[(at + 1)..], CultureInfo.InvariantCulture);
-            camera.DrawOverUi = spec[..at].Contains('^');
+            camera.Depth = float.Parse(entry[(at + 1)..], CultureInfo.InvariantCulture);
+            camera.DrawOverUi = entry[..at].Contains('^');
         }
         var steps = new List<DrawStep>();
 
