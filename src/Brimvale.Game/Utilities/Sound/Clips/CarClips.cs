@@ -26,14 +26,16 @@ internal static class CarClips
         }
         var caught = EngineVoice(Oscillator.Path(0.69f, (0f, 60f), (0.2f, EngineHz * 1.45f), (0.45f, EngineHz), (0.69f, EngineHz)));
         Add(s, Hold(caught, 0.03f, 0.03f), 0.36f);
-        return Finish("car_starting-1", s);
+        return Finish("car_starting-1", s, EngineClipGain);
     }
 
     /// <summary>
     /// The engine loop: built from whole cycles of every part, so it repeats without a seam, and begun where
     /// every wave crosses zero. Its loudness is that of the other engine clips.
     /// </summary>
-    public static AudioClip Rolling()
+    public static AudioClip Rolling() => AudioClip.FromSamples("car_rolling-1", Scaled(RollingSamples(), EngineGain), Rate);
+
+    private static float[] RollingSamples()
     {
         const int putts = 14;
         var s = new float[PuttSamples * putts];
@@ -53,7 +55,7 @@ internal static class CarClips
             var breathing = 1f + 0.06f * MathF.Sin(MathF.Tau * i / s.Length);
             s[i] *= putt * breathing;
         }
-        return FinishLoop("car_rolling-1", s, EnginePeak);
+        return s;
     }
 
     /// <summary>The engine winding down to a stop, with a last clunk.</summary>
@@ -63,7 +65,7 @@ internal static class CarClips
         var wind = EngineVoice(Oscillator.Path(0.9f, (0f, EngineHz), (0.5f, 60f), (0.9f, 34f)));
         Add(s, Hold(wind, 0.005f, 0.55f), 0f);
         Add(s, Strike(Oscillator.Tone(Waveform.Sine, 90f, 45f, 0.15f), 0.003f, 0.04f), 0.74f, 0.6f);
-        return Finish("car_stopping-1", s, EnginePeak);
+        return Finish("car_stopping-1", s, EngineClipGain);
     }
 
     /// <summary>The tank runs dry: the engine sputters and coughs, a pop from the exhaust, and it dies away.</summary>
@@ -85,7 +87,7 @@ internal static class CarClips
         var pop = Synth.Filter(Noise(0.1f, seed: 61), FilterShape.LowPass, 2200f, 0.707f, Rate);
         Add(s, Strike(pop, 0.001f, 0.025f), 0.69f, 0.9f);
         Add(s, Strike(Oscillator.Tone(Waveform.Sine, 140f, 60f, 0.12f), 0.001f, 0.04f), 0.69f, 0.7f);
-        return Finish("car_out_fuel-1", s, EnginePeak);
+        return Finish("car_out_fuel-1", s, EngineClipGain);
     }
 
     /// <summary>
@@ -112,8 +114,16 @@ internal static class CarClips
         return FinishLoop("car_drift-1", s, 0.6f);
     }
 
-    // The engine clips peak lower than the effects: the car is heard all the time, the effects only now and then.
-    private const float EnginePeak = 0.6f;
+    // The engine is heard all the time, so its loop peaks lower than the effects; the start, stop and
+    // sputter share the loop's gain (rather than each being scaled to a peak) so they hand over without a jump.
+    private static readonly float EngineGain = 0.6f / RollingSamples().Max(MathF.Abs);
+    private static readonly Gain EngineClipGain = new(EngineGain);
+
+    private static float[] Scaled(float[] s, float gain)
+    {
+        for (var i = 0; i < s.Length; i++) s[i] *= gain;
+        return s;
+    }
 
     // The engine's voice along a frequency path: a saw and its sub-octave, low-passed, with the putt of the cylinders.
     private static float[] EngineVoice(float[] frequency)

@@ -87,7 +87,21 @@ internal static class ClipKit
     /// The finished one-shot clip: centred on zero, faded in and out over a few milliseconds so it starts
     /// and ends at silence, and scaled to <paramref name="peak"/>.
     /// </summary>
-    public static AudioClip Finish(string name, float[] samples, float peak = EffectPeak)
+    public static AudioClip Finish(string name, float[] samples, float peak = EffectPeak) =>
+        AudioClip.FromSamples(name, Synth.Normalize(Tidy(samples), peak), Rate);
+
+    /// <summary>As <see cref="Finish(string, float[], float)"/>, but multiplied by a fixed gain instead of scaled to a peak (clips that must match in loudness).</summary>
+    public static AudioClip Finish(string name, float[] samples, Gain gain)
+    {
+        var s = Tidy(samples);
+        for (var i = 0; i < s.Length; i++) s[i] *= gain.Value;
+        return AudioClip.FromSamples(name, s, Rate);
+    }
+
+    /// <summary>A fixed gain, told apart from a peak by its type.</summary>
+    public readonly record struct Gain(float Value);
+
+    private static float[] Tidy(float[] samples)
     {
         var s = Synth.RemoveDcOffset(samples);
         var fade = Oscillator.Samples(EdgeFade);
@@ -97,7 +111,7 @@ internal static class ClipKit
             s[i] *= g;
             s[^(i + 1)] *= g;
         }
-        return AudioClip.FromSamples(name, Synth.Normalize(s, peak), Rate);
+        return s;
     }
 
     /// <summary>A finished loop: built to join seamlessly and to cross zero at its seam, so only scaled.</summary>

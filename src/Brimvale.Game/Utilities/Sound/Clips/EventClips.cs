@@ -81,7 +81,7 @@ internal static class EventClips
     private static float[] Brass(float hz, float seconds, float vibratoHz)
     {
         var saw = Oscillator.Tone(Waveform.Sawtooth, hz, hz, seconds, vibratoHz, vibratoHz > 0f ? 12f : 0f);
-        Sweep(saw, FilterShape.LowPass, 0.8f, (0f, hz * 1.5f), (0.05f, hz * 6f), (seconds, hz * 3f));
+        Sweep(saw, FilterShape.LowPass, 0.707f, (0f, hz * 1.5f), (0.05f, hz * 5f), (seconds, hz * 2f));
         return Hold(saw, 0.02f, MathF.Min(0.25f, seconds * 0.5f));
     }
 
