@@ -28,6 +28,8 @@ internal static class MusicClip
     /// <summary>The loop, about 15 s long.</summary>
     public static AudioClip Build(string name)
     {
+        // The same few notes come back again and again: each is synthesised once.
+        var notes = new Dictionary<(char Voice, int Note), float[]>();
         var bars = Chords.Length * BarsPerChord;
         var s = Buffer(bars * Bar);
         var kick = Kick();
@@ -39,9 +41,9 @@ internal static class MusicClip
             var (root, triad) = Chords[bar / BarsPerChord];
             var at = bar * Bar;
             Drums(s, at, kick, clap, hat, openHat, lastOfChord: bar % BarsPerChord == BarsPerChord - 1);
-            Bass(s, at, root);
-            Stabs(s, at, triad);
-            Arpeggio(s, at, triad, rising: bar % 2 == 0);
+            Bass(s, at, root, notes);
+            Stabs(s, at, triad, notes);
+            Arpeggio(s, at, triad, rising: bar % 2 == 0, notes);
         }
         return Finish(name, s);
     }
@@ -57,44 +59,45 @@ internal static class MusicClip
     }
 
     // Root, root, octave, root, fifth, root, octave, fifth: the bounce that keeps it moving.
-    private static void Bass(float[] s, float at, int root)
+    private static void Bass(float[] s, float at, int root, Dictionary<(char, int), float[]> notes)
     {
         int[] steps = [0, 0, 12, 0, 7, 0, 12, 7];
-        for (var e = 0; e < steps.Length; e++)
-        {
-            var hz = Pitch.Midi(root + steps[e]);
-            var note = Layer(
-                (Oscillator.Tone(Waveform.Triangle, hz, hz, Eighth * 0.9f), 0.8f),
-                (Synth.Filter(Oscillator.Tone(Waveform.Square, hz, hz, Eighth * 0.9f), FilterShape.LowPass, 700f, 0.707f, Rate), 0.35f));
-            Add(s, Hold(Strike(note, 0.004f, 0.25f), 0f, 0.03f), at + e * Eighth, 0.55f);
-        }
+        for (var e = 0; e < steps.Length; e++) Add(s, Note(notes, 'b', root + steps[e], BassNote), at + e * Eighth, 0.55f);
     }
+
+    private static float[] BassNote(float hz) => Hold(Strike(Layer(
+        (Oscillator.Tone(Waveform.Triangle, hz, hz, Eighth * 0.9f), 0.8f),
+        (Synth.Filter(Oscillator.Tone(Waveform.Square, hz, hz, Eighth * 0.9f), FilterShape.LowPass, 700f, 0.707f, Rate), 0.35f)), 0.004f, 0.25f), 0f, 0.03f);
 
     // Short chords on the off-beats, the "and" of every beat.
-    private static void Stabs(float[] s, float at, int[] triad)
+    private static void Stabs(float[] s, float at, int[] triad, Dictionary<(char, int), float[]> notes)
     {
         for (var b = 0; b < 4; b++)
-            foreach (var note in triad)
-            {
-                var hz = Pitch.Midi(note);
-                var stab = Synth.Filter(Oscillator.Tone(Waveform.Sawtooth, hz, hz, Eighth * 0.7f), FilterShape.LowPass, 2200f, 0.707f, Rate);
-                Add(s, Strike(stab, 0.005f, 0.07f), at + b * Beat + Eighth, 0.09f);
-            }
+            foreach (var note in triad) Add(s, Note(notes, 's', note, StabNote), at + b * Beat + Eighth, 0.09f);
     }
 
+    private static float[] StabNote(float hz) =>
+        Strike(Synth.Filter(Oscillator.Tone(Waveform.Sawtooth, hz, hz, Eighth * 0.7f), FilterShape.LowPass, 2200f, 0.707f, Rate), 0.005f, 0.07f);
+
     // Chord tones an octave up, in sixteenths, going up in one bar and down in the next.
-    private static void Arpeggio(float[] s, float at, int[] triad, bool rising)
+    private static void Arpeggio(float[] s, float at, int[] triad, bool rising, Dictionary<(char, int), float[]> notes)
     {
         int[] up = [triad[0] + 12, triad[1] + 12, triad[2] + 12, triad[0] + 24];
         for (var i = 0; i < 16; i++)
         {
             var step = i % 4;
-            var hz = Pitch.Midi(up[rising ? step : 3 - step]);
-            var note = Layer(
-                (Oscillator.Tone(Waveform.Square, hz, hz, Sixteenth * 0.95f), 0.35f),
-                (Oscillator.Tone(Waveform.Sine, hz, hz, Sixteenth * 0.95f), 0.5f));
-            Add(s, Strike(Synth.Filter(note, FilterShape.LowPass, 3500f, 0.707f, Rate), 0.002f, 0.045f), at + i * Sixteenth, i % 4 == 0 ? 0.2f : 0.14f);
+            Add(s, Note(notes, 'a', up[rising ? step : 3 - step], ArpeggioNote), at + i * Sixteenth, i % 4 == 0 ? 0.2f : 0.14f);
         }
+    }
+
+    private static float[] ArpeggioNote(float hz) => Strike(Synth.Filter(Layer(
+        (Oscillator.Tone(Waveform.Square, hz, hz, Sixteenth * 0.95f), 0.35f),
+        (Oscillator.Tone(Waveform.Sine, hz, hz, Sixteenth * 0.95f), 0.5f)), FilterShape.LowPass, 3500f, 0.707f, Rate), 0.002f, 0.045f);
+
+    private static float[] Note(Dictionary<(char, int), float[]> notes, char voice, int note, Func<float, float[]> make)
+    {
+        if (!notes.TryGetValue((voice, note), out var samples)) notes[(voice, note)] = samples = make(Pitch.Midi(note));
+        return samples;
     }
 
     private static float[] Kick() =>
