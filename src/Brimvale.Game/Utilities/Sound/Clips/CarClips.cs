@@ -33,7 +33,7 @@ internal static class CarClips
     /// The engine loop: built from whole cycles of every part, so it repeats without a seam, and begun where
     /// every wave crosses zero. Its loudness is that of the other engine clips.
     /// </summary>
-    public static AudioClip Rolling() => AudioClip.FromSamples("car_rolling-1", Scaled(RollingSamples(), EngineGain), Rate);
+    public static AudioClip Rolling() => FinishLoop("car_rolling-1", RollingSamples(), EnginePeak);
 
     private static float[] RollingSamples()
     {
@@ -116,14 +116,8 @@ internal static class CarClips
 
     // The engine is heard all the time, so its loop peaks lower than the effects; the start, stop and
     // sputter share the loop's gain (rather than each being scaled to a peak) so they hand over without a jump.
-    private static readonly float EngineGain = 0.6f / RollingSamples().Max(MathF.Abs);
-    private static readonly Gain EngineClipGain = new(EngineGain);
-
-    private static float[] Scaled(float[] s, float gain)
-    {
-        for (var i = 0; i < s.Length; i++) s[i] *= gain;
-        return s;
-    }
+    private const float EnginePeak = 0.6f;
+    private static readonly Gain EngineClipGain = new(EnginePeak / RollingSamples().Max(MathF.Abs));
 
     // The engine's voice along a frequency path: a saw and its sub-octave, low-passed, with the putt of the cylinders.
     private static float[] EngineVoice(float[] frequency)
