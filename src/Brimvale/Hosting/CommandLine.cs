@@ -11,6 +11,7 @@ public static class CommandLine
         Usage:
           Brimvale [--scene NAME] [--window WxH] [--screenshot FILE [--at SECONDS]] [--exit-after SECONDS] [--bench-frames N] [--seed N] [--data-dir DIR]
           Brimvale --headless [--scene NAME] [--frames N] [--frame-time SECONDS] [--report FILE] [--seed N] [--data-dir DIR]
+          Brimvale --export-sounds DIR
         Brimvale --help says what each option does.
         """;
 
@@ -32,6 +33,7 @@ public static class CommandLine
             error.WriteLine(Usage);
             return 1;
         }
+        if (options.ExportSoundsDir is { } folder) return SoundExportCommand.Run(folder, output, error);
         return options.Headless ? HeadlessHost.Run(options, output, error) : DesktopLauncher.Run(options, error);
     }
 

@@ -35,6 +35,8 @@ public sealed class LaunchCommand
         "When to take the screenshot, in seconds after start (default 0).");
     private readonly Option<double?> _exitAfter = OptionValue.Seconds("--exit-after", "a number of seconds, 0 or more", 0, false, double.MaxValue,
         "End a windowed run after this many seconds (default: when the window is closed).");
+    private readonly Option<string?> _exportSounds = OptionValue.Text("--export-sounds", "DIR", "a folder",
+        "Write every sound as a WAV file into DIR (named by sound key and variant, e.g. coin-1.wav), then exit.");
     private readonly Option<int?> _benchFrames = OptionValue.WholeNumber("--bench-frames", 1, int.MaxValue,
         "Windowed benchmark: draw N frames unthrottled, then print median and p99 frame times.");
 
@@ -51,7 +53,7 @@ public sealed class LaunchCommand
         });
         Root = new RootCommand("Brimvale: an arcade driving game. The car drives itself; you steer.")
         {
-            _headless, _dataDir, _frames, _seed, _frameTime, _scene, _report, _window, _screenshot, _at, _exitAfter, _benchFrames,
+            _headless, _dataDir, _frames, _seed, _frameTime, _scene, _report, _window, _screenshot, _at, _exitAfter, _benchFrames, _exportSounds,
         };
     }
 
@@ -87,11 +89,20 @@ public sealed class LaunchCommand
         ScreenshotAtSeconds = parse.GetValue(_at) ?? 0,
         ExitAfterSeconds = parse.GetValue(_exitAfter),
         BenchmarkFrames = parse.GetValue(_benchFrames),
+        ExportSoundsDir = parse.GetValue(_exportSounds),
     };
 
     // An option that would do nothing in the mode chosen is refused, so no one waits for a report that never comes.
     private string? ModeProblem(ParseResult r)
     {
+        if (r.GetResult(_exportSounds) is not null)
+        {
+            // Exporting runs nothing else; only the data folder, which every run may name, is let through.
+            foreach (var option in Root.Options)
+                if (option != _exportSounds && option != _dataDir && r.GetResult(option) is { Implicit: false })
+                    return $"{option.Name} cannot be used with --export-sounds.";
+            return null;
+        }
         var headless = r.GetValue(_headless);
         Option[] other = headless ? [_window, _screenshot, _at, _exitAfter, _benchFrames] : [_frames, _frameTime, _report];
         foreach (var option in other)

@@ -38,4 +38,7 @@ public sealed record LaunchOptions
 
     /// <summary>Draw this many frames as fast as possible and print frame-time figures (windowed benchmark).</summary>
     public int? BenchmarkFrames { get; init; }
+
+    /// <summary>Write every sound as a WAV file into this folder and exit; null for a normal run.</summary>
+    public string? ExportSoundsDir { get; init; }
 }

@@ -64,6 +64,41 @@ public static class Synth
         return result;
     }
 
+    /// <summary>A filtered copy: low-, high- or band-pass at <paramref name="cutoff"/> Hz (see <see cref="Biquad"/>).</summary>
+    public static float[] Filter(float[] samples, FilterShape shape, float cutoff, float q = 0.707f, int sampleRate = AudioClip.DefaultSampleRate)
+    {
+        var filter = new Biquad(shape, cutoff, q, sampleRate);
+        var result = new float[samples.Length];
+        for (var i = 0; i < samples.Length; i++) result[i] = filter.Process(samples[i]);
+        return result;
+    }
+
+    /// <summary>A copy scaled so its loudest sample reaches <paramref name="peak"/> (silence stays silent).</summary>
+    public static float[] Normalize(float[] samples, float peak)
+    {
+        var loudest = 0f;
+        foreach (var s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
+        var result = new float[samples.Length];
+        if (loudest <= 0f) return result;
+        var gain = peak / loudest;
+        for (var i = 0; i < samples.Length; i++) result[i] = samples[i] * gain;
+        return result;
+    }
+
+    /// <summary>
+    /// A copy with its average removed. A sound that sits off zero wastes headroom and thumps when it
+    /// starts and stops; filtering, clipping and lopsided shapes all leave such an offset.
+    /// </summary>
+    public static float[] RemoveDcOffset(float[] samples)
+    {
+        var sum = 0.0;
+        foreach (var s in samples) sum += s;
+        var mean = samples.Length > 0 ? (float)(sum / samples.Length) : 0f;
+        var result = new float[samples.Length];
+        for (var i = 0; i < samples.Length; i++) result[i] = samples[i] - mean;
+        return result;
+    }
+
     /// <summary>Sounds played together, as long as the longest, clipped to −1..1.</summary>
     public static float[] Mix(params float[][] parts)
     {

@@ -42,6 +42,10 @@ public sealed class CommandLineTests : IDisposable
         { ["--scene", "wheel-lab"], 1, "--scene wheel-lab runs without a window: add --headless." },
         { ["--headless", "--frames", "1", "--scene", "nowhere"], 2,
             "error: there is no scene named 'nowhere'. Scenes: boot, gallery, render-bench, render-bench-unmerged, scatter, wheel-lab." },
+        { ["--export-sounds"], 1, "--export-sounds needs a value: a folder." },
+        { ["--export-sounds", "{dir}/sounds", "--headless"], 1, "--headless cannot be used with --export-sounds." },
+        { ["--export-sounds", "{dir}/sounds", "--window", "540x960"], 1, "--window cannot be used with --export-sounds." },
+        { ["--export-sounds", "{dir}/file"], 2, "error: {dir}/file is a file, not a folder. Choose another for --export-sounds." },
         // procfs takes no new file from anyone, root included, so this holds on a CI machine running as root.
         { ["--headless", "--frames", "1", "--data-dir", "/proc"], 2,
             "error: the data folder /proc cannot be written (no file can be made in it). Choose another with --data-dir." },
@@ -70,6 +74,23 @@ public sealed class CommandLineTests : IDisposable
             return;
         }
         Assert.Equal(["", "Usage:"], lines[1..3]);
+        Assert.False(File.Exists(Path.Combine(_dir, "brimvale.log")), "the game started");
+    }
+
+    [Fact]
+    public void Export_sounds_writes_a_wav_file_per_clip_without_a_window_and_exits_0()
+    {
+        var folder = Path.Combine(_dir, "sounds");
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        Assert.Equal(0, CommandLine.Run(["--export-sounds", folder], output, error));
+
+        Assert.Equal("", error.ToString());
+        var files = Directory.GetFiles(folder).Select(Path.GetFileName).ToArray();
+        Assert.Contains("coin-1.wav", files);
+        Assert.Contains("car_rolling-1.wav", files);
+        Assert.StartsWith($"Wrote {files.Length} sound files to {folder} ", output.ToString());
         Assert.False(File.Exists(Path.Combine(_dir, "brimvale.log")), "the game started");
     }
 

@@ -47,4 +47,20 @@ public class SynthTests
         Assert.All(loud, s => Assert.InRange(s, -1f, 1f));
         Assert.Equal(30, Synth.Concat(new float[10], new float[20]).Length);
     }
+
+    [Fact]
+    public void Normalize_sets_the_peak_and_leaves_silence_alone()
+    {
+        var loud = Synth.Normalize([0.1f, -0.4f, 0.2f], 0.8f);
+        Assert.Equal([0.2f, -0.8f, 0.4f], loud);
+        Assert.Equal([0f, 0f], Synth.Normalize([0f, 0f], 0.8f));
+    }
+
+    [Fact]
+    public void RemoveDcOffset_centres_a_lopsided_sound()
+    {
+        var centred = Synth.RemoveDcOffset([0.5f, 0.7f, 0.3f, 0.5f]);
+        Assert.Equal(0f, centred.Sum(), 5);
+        Assert.Equal(0.2f, centred[1], 5);
+    }
 }
