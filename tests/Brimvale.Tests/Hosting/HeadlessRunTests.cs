@@ -27,7 +27,9 @@ public sealed class HeadlessRunTests : IDisposable
 
         var damaged = Assert.Single(Directory.GetFiles(_dir, "prefs.json.damaged-*"));
         Assert.StartsWith("{\"res_coin\"", File.ReadAllText(damaged));
-        Assert.Equal("{}", File.ReadAllText(prefs).Trim());
+        // The fresh file starts from defaults: the lost coins are gone; only the boot loader's version note is new.
+        using (var fresh = JsonDocument.Parse(File.ReadAllText(prefs)))
+            Assert.Equal(["GameVersion"], fresh.RootElement.EnumerateObject().Select(p => p.Name));
         var warnings = File.ReadAllLines(Path.Combine(_dir, "brimvale.log")).Where(l => l.Contains(" warning: ")).ToList();
         var warning = Assert.Single(warnings);
         Assert.Contains(prefs, warning);
