@@ -13,6 +13,8 @@ public sealed class BootMessage : Behaviour
     /// <summary>How far the quit button sits below the start-over button, in canvas units.</summary>
     public const float QuitButtonGap = 80f;
 
+    private float? _fullHeight;
+
     /// <summary>The panel that holds the notice.</summary>
     public GameObject? panel;
 
@@ -44,12 +46,23 @@ public sealed class BootMessage : Behaviour
             startOverButton.OnClick.RemoveAllListeners();
             if (startOver is not null) startOverButton.OnClick.AddListener(() => startOver());
             startOverButton.GameObject.SetActive(startOver is not null);
-            // Without the start-over button, quitting takes its place under the text.
-            if (quitButton?.GetComponent<RectTransform>() is { } quit && startOverButton.GetComponent<RectTransform>() is { } over)
-                quit.AnchoredPosition = new Vector2(over.AnchoredPosition.X, over.AnchoredPosition.Y - (startOver is null ? 0f : QuitButtonGap));
+            Fit(startOver is not null);
         }
         loadingPanel?.SetActive(false);
         panel?.SetActive(true);
+    }
+
+    // Without the start-over button, quitting takes its place under the text and the panel ends below it.
+    // The panel and its contents hang from the panel's top edge, so only its bottom moves.
+    private void Fit(bool withStartOver)
+    {
+        if (panel?.GetComponent<RectTransform>() is not { } box
+            || startOverButton?.GetComponent<RectTransform>() is not { } over
+            || quitButton?.GetComponent<RectTransform>() is not { } quit) return;
+        if (_fullHeight is null) _fullHeight = box.SizeDelta.Y;
+        var gap = withStartOver ? 0f : QuitButtonGap;
+        box.SizeDelta = new Vector2(box.SizeDelta.X, _fullHeight.Value - gap);
+        quit.AnchoredPosition = new Vector2(over.AnchoredPosition.X, over.AnchoredPosition.Y - QuitButtonGap + gap);
     }
 
     /// <summary>Hides the notice and shows the loading panel again.</summary>

@@ -27,6 +27,8 @@ public static class BootScene
         eye.AddComponent<Camera>().BackgroundColor = BootArt.SkyHorizon;
 
         var canvas = UiFactory.CreateCanvas("Boot UI", ReferenceResolution);
+        // Scaled by the window's height: the portrait layout then fits a landscape window whole, centred.
+        canvas.MatchWidthOrHeight = 1f;
         var backdrop = UiFactory.CreateImage(canvas.RectTransform, "Backdrop", Color.White, Vector2.Zero, BootArt.Backdrop());
         backdrop.RectTransform.StretchToParent();
         backdrop.RaycastTarget = false;
@@ -92,27 +94,35 @@ public static class BootScene
 
     private static void AddMessagePanel(RectTransform parent, BootMessage message)
     {
-        var panel = Panel(parent, "Message Panel", 480, 440);
-        panel.RectTransform.AnchoredPosition = new Vector2(0, -150);
+        // Everything hangs from the panel's top edge, so the notice can end higher when it has one button.
+        var panel = Panel(parent, "Message Panel", 480, 460);
+        panel.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        panel.RectTransform.AnchoredPosition = new Vector2(0, 80);
         message.panel = panel.GameObject;
 
         var title = UiFactory.CreateText(panel.RectTransform, "Title", "", 36, new Vector2(440, 60));
-        title.RectTransform.AnchoredPosition = new Vector2(0, 170);
+        HangFromTop(title.RectTransform, -55);
         title.Color = BootArt.Accent;
         Outline(title, 2f);
         message.titleText = title;
 
         var body = UiFactory.CreateText(panel.RectTransform, "Body", "", 22, new Vector2(420, 180));
-        body.RectTransform.AnchoredPosition = new Vector2(0, 40);
+        HangFromTop(body.RectTransform, -185);
         body.Wrap = true;
         body.BestFit = true;
         body.MinFontSize = 16;
         body.Alignment = TextAnchor.UpperCenter;
         message.bodyText = body;
 
-        message.startOverButton = PanelButton(panel.RectTransform, "Start Over Button", "Start over", BootArt.Accent, -100);
-        message.quitButton = PanelButton(panel.RectTransform, "Quit Button", "Quit", Color.White, -100 - BootMessage.QuitButtonGap);
+        message.startOverButton = PanelButton(panel.RectTransform, "Start Over Button", "Start over", BootArt.Accent, -330);
+        message.quitButton = PanelButton(panel.RectTransform, "Quit Button", "Quit", Color.White, -330 - BootMessage.QuitButtonGap);
         panel.GameObject.SetActive(false);
+    }
+
+    private static void HangFromTop(RectTransform rect, float y)
+    {
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0, y);
     }
 
     private static Image Panel(RectTransform parent, string name, int width, int height)
@@ -127,7 +137,7 @@ public static class BootScene
         var button = UiFactory.CreateButton(parent, name, label, 28);
         var image = button.GetComponent<Image>()!;
         image.RectTransform.SizeDelta = new Vector2(300, 64);
-        image.RectTransform.AnchoredPosition = new Vector2(0, y);
+        HangFromTop(image.RectTransform, y);
         image.Color = color;
         image.Sprite = BootArt.RoundedRect(300, 64, 16f);
         button.GetComponentInChildren<Text>()!.Color = BootArt.Ink;

@@ -126,7 +126,8 @@ public sealed class Initializer : Behaviour
         var levels = LevelList.Instance;
         var first = levels.GetLevelName(0);
         var canStartOver = mainSceneName != first && Runtime.Scenes.IndexOf(first) >= 0;
-        var body = $"The level \"{mainSceneName}\" from the level catalogue is not installed, so it cannot be loaded. "
+        var body = $"The level \"{mainSceneName}\" cannot be loaded: it is not installed, or its level file is broken "
+            + "(the log file brimvale.log names the file and the problem). "
             + (canStartOver
                 ? "Start over from the first level, or reinstall the game to get it back."
                 : "Reinstalling the game brings the levels back.");

@@ -37,7 +37,8 @@ public sealed class HeadlessRunTests : IDisposable
 
         using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
         Assert.Equal(10, report.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal("boot", report.RootElement.GetProperty("scene").GetString());
+        // From defaults the boot scene loads the first level, which may already have replaced it.
+        Assert.Contains(report.RootElement.GetProperty("scene").GetString(), new[] { "boot", "level-01" });
         Assert.Equal(10 / 60.0, report.RootElement.GetProperty("simulatedSeconds").GetDouble(), 6);
         Assert.Contains(damaged, Assert.Single(report.RootElement.GetProperty("warnings").EnumerateArray()).GetString());
     }
