@@ -105,20 +105,20 @@ public sealed class Initializer : Behaviour
     private bool ChooseScene()
     {
         var levels = LevelList.Instance;
-        if (levels.LevelsCount() == 0)
+        if (levels.LevelsCount() > 0)
         {
-            bootMessage?.Show("No levels found",
-                "The level catalogue (content/ScriptableObjects/LevelList.json) is missing or could not be read, "
-                + "so there is nothing to play. The log file brimvale.log says what went wrong; "
-                + "reinstalling the game brings the catalogue back.",
-                null);
-            return false;
+            // A stored index past the end (a catalogue that shrank since it was stored) starts from the first
+            // level; the level scene stores its own index once it runs.
+            var index = levels.Index;
+            mainSceneName = levels.GetLevelName(index >= 0 && index < levels.LevelsCount() ? index : 0) ?? "";
+            if (mainSceneName.Length > 0) return true;
         }
-        // A stored index past the end (a catalogue that shrank since it was stored) starts from the first
-        // level; the level scene stores its own index once it runs.
-        var index = levels.Index;
-        mainSceneName = levels.GetLevelName(index >= 0 && index < levels.LevelsCount() ? index : 0);
-        return true;
+        bootMessage?.Show("No levels found",
+            "The level catalogue (content/ScriptableObjects/LevelList.json) is missing, could not be read or names "
+            + "no level scene, so there is nothing to play. The log file brimvale.log says what went wrong; "
+            + "reinstalling the game brings the catalogue back.",
+            null);
+        return false;
     }
 
     private void ShowMissingScene()

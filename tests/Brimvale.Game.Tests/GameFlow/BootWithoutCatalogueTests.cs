@@ -27,6 +27,8 @@ public sealed class BootWithoutCatalogueTests : IDisposable
     [InlineData(null)]
     [InlineData("{ \"assetType\": \"LevelList\", \"levels\": [ ")]
     [InlineData("{ \"assetType\": \"LevelList\", \"levels\": [] }")]
+    [InlineData("{ \"assetType\": \"LevelList\", \"levels\": [ { \"bonusLevel\": true } ] }")]
+    [InlineData("{ \"assetType\": \"LevelList\", \"levels\": [ { \"levelName\": \"\" } ] }")]
     public void Without_a_usable_level_catalogue_the_boot_screen_says_so_and_stays_up(string? catalogue)
     {
         if (catalogue is not null)
@@ -43,6 +45,7 @@ public sealed class BootWithoutCatalogueTests : IDisposable
         Assert.Equal("No levels found", message.titleText!.Content);
         Assert.Contains("content/ScriptableObjects/LevelList.json", message.bodyText!.Content);
         Assert.Equal(BootScene.Name, _world.Runtime.Scenes.ActiveSceneName);
+        Assert.DoesNotContain(_world.Captured.Entries, e => e.Message.StartsWith("Scene ", StringComparison.Ordinal));
         if (catalogue is null)
         {
             Assert.Contains(new LogEntry(LogLevel.Warning,
