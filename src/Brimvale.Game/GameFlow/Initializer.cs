@@ -98,8 +98,9 @@ public sealed class Initializer : Behaviour
     }
 
     /// <summary>The label for a progress of 0..1: the nearest whole percent, a half going to the even neighbour.</summary>
-    internal static string ProgressLabel(float progress) =>
-        Percentages[(int)Math.Clamp(MathF.Round(progress * 100f, MidpointRounding.ToEven), 0f, 100f)];
+    internal static string ProgressLabel(float progress) => float.IsFinite(progress)
+        ? Percentages[(int)Math.Clamp(MathF.Round(progress * 100f, MidpointRounding.ToEven), 0f, 100f)]
+        : Percentages[0];
 
     // The catalogue's scene for the stored level; false (with the notice up) when there is none to load.
     private bool ChooseScene()

@@ -101,6 +101,7 @@ public sealed class InitializerTests : IDisposable
     [InlineData(0.899f, "90%")]
     [InlineData(1.5f, "100%")]
     [InlineData(-0.2f, "0%")]
+    [InlineData(float.NaN, "0%")]
     public void The_label_is_the_nearest_whole_percent_with_halves_to_even(float progress, string label) =>
         Assert.Equal(label, Initializer.ProgressLabel(progress));
 
