@@ -99,6 +99,20 @@ public sealed class VibrationTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_switched_off_mid_shake_is_left_at_rest_and_the_new_main_camera_shakes()
+    {
+        Vibration.Vibrate(500);
+        _world.Tick(2);
+        var next = new GameObject("Next Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+
+        _camera.GameObject.SetActive(false);
+        _world.Tick();
+
+        Assert.Equal(Vector3.Zero, _camera.DrawOffset);
+        Assert.NotEqual(Vector3.Zero, next.DrawOffset);
+    }
+
+    [Fact]
     public void The_shake_runs_in_real_time_so_slow_motion_does_not_stretch_it()
     {
         _world.Runtime.Time.TimeScale = 0.1f;

@@ -80,6 +80,8 @@ internal sealed class ScreenShake : IRuntimeSystem
     private Camera? MainCamera()
     {
         if (_camera is not null && _camera.IsActiveAndEnabled) return _camera;
+        // A camera switched off mid-shake must not come back drawing from off its pose.
+        if (_camera is not null) _camera.DrawOffset = Vector3.Zero;
         _camera = _runtime.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
         return _camera;
     }
