@@ -1,5 +1,6 @@
 using Brimvale.Gallery;
 using Brimvale.Labs;
+using Corvask.Brimvale;
 using Corvask.Engine;
 
 namespace Brimvale.Hosting;
@@ -8,12 +9,12 @@ namespace Brimvale.Hosting;
 public static class SceneList
 {
     /// <summary>The scene the game starts in.</summary>
-    public const string Boot = "boot";
+    public const string Boot = BootScene.Name;
 
     /// <summary>Registers every scene of the game on <paramref name="runtime"/>.</summary>
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(Boot, BootScreen.Build);
+        BootScene.Register(runtime);
         // Showcase and benchmark scenes for looking at the engine and timing it.
         GalleryScene.Register(runtime);
         RenderBenchScene.Register(runtime);

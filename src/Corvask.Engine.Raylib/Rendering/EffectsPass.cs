@@ -28,7 +28,7 @@ internal sealed class EffectsPass : IDisposable
 
     public void Draw(RenderWorld world, Camera camera)
     {
-        var view = camera.Transform.DrawPosition;
+        var view = camera.DrawnPosition;
         var mask = camera.CullingMask;
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();

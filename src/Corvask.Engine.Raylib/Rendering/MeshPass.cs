@@ -48,7 +48,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
     public void Draw(RenderWorld world, Camera camera, Matrix4x4 viewProjection)
     {
-        var cameraPosition = camera.Transform.DrawPosition;
+        var cameraPosition = camera.DrawnPosition;
         var mask = camera.CullingMask;
         var renderers = world.MeshRenderers;
         _frustum = ViewFrustum.FromMatrix(viewProjection);

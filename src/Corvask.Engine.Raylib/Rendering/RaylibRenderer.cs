@@ -105,7 +105,7 @@ public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
-        SetSceneUniforms(camera.Transform.DrawPosition);
+        SetSceneUniforms(camera.DrawnPosition);
         _meshes.Draw(_world, camera, view * projection);
         _effects.Draw(_world, camera);
         Rlgl.DrawRenderBatchActive();

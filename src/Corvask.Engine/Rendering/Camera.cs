@@ -56,11 +56,24 @@ public sealed class Camera : Behaviour
     public ViewportRect Viewport { get; set; } = ViewportRect.Full;
 
     /// <summary>
-    /// World to view matrix for OpenGL-style drawing (row vectors), from the camera's drawn pose (so a
-    /// camera mounted on an interpolated body moves with it as drawn). The view mirrors Z: the world is
-    /// left-handed and OpenGL right-handed, so without the mirror +X would land on the screen's left.
+    /// An offset of the picture only, in the camera's own axes (X right, Y up, Z forward), in metres: the
+    /// view is drawn from that far off the camera's pose while its transform stays where it is, so a screen
+    /// shake never moves the camera object (nor anything that follows or reads it). Zero by default.
     /// </summary>
-    public Matrix4x4 ViewMatrix => RenderMath.ViewMatrix(Transform.DrawPosition, Transform.DrawRotation);
+    public Vector3 DrawOffset { get; set; }
+
+    /// <summary>Where the view is drawn from this frame: the transform's drawn position plus <see cref="DrawOffset"/>.</summary>
+    public Vector3 DrawnPosition => DrawOffset == Vector3.Zero
+        ? Transform.DrawPosition
+        : Transform.DrawPosition + Vector3.Transform(DrawOffset, Transform.DrawRotation);
+
+    /// <summary>
+    /// World to view matrix for OpenGL-style drawing (row vectors), from the camera's drawn pose (so a
+    /// camera mounted on an interpolated body moves with it as drawn) and its <see cref="DrawOffset"/>.
+    /// The view mirrors Z: the world is left-handed and OpenGL right-handed, so without the mirror +X
+    /// would land on the screen's left.
+    /// </summary>
+    public Matrix4x4 ViewMatrix => RenderMath.ViewMatrix(DrawnPosition, Transform.DrawRotation);
 
     /// <summary>The projection for a viewport of the given width / height.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) => RenderMath.Perspective(FieldOfView, aspect, NearClipPlane, FarClipPlane);

@@ -27,7 +27,9 @@ public sealed class HeadlessRunTests : IDisposable
 
         var damaged = Assert.Single(Directory.GetFiles(_dir, "prefs.json.damaged-*"));
         Assert.StartsWith("{\"res_coin\"", File.ReadAllText(damaged));
-        Assert.Equal("{}", File.ReadAllText(prefs).Trim());
+        // The fresh file starts from defaults: the lost coins are gone; only the boot loader's version note is new.
+        using (var fresh = JsonDocument.Parse(File.ReadAllText(prefs)))
+            Assert.Equal(["GameVersion"], fresh.RootElement.EnumerateObject().Select(p => p.Name));
         var warnings = File.ReadAllLines(Path.Combine(_dir, "brimvale.log")).Where(l => l.Contains(" warning: ")).ToList();
         var warning = Assert.Single(warnings);
         Assert.Contains(prefs, warning);
@@ -35,7 +37,8 @@ public sealed class HeadlessRunTests : IDisposable
 
         using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
         Assert.Equal(10, report.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal("boot", report.RootElement.GetProperty("scene").GetString());
+        // From defaults the boot scene loads the first level, which may already have replaced it.
+        Assert.Contains(report.RootElement.GetProperty("scene").GetString(), new[] { "boot", "level-01" });
         Assert.Equal(10 / 60.0, report.RootElement.GetProperty("simulatedSeconds").GetDouble(), 6);
         Assert.Contains(damaged, Assert.Single(report.RootElement.GetProperty("warnings").EnumerateArray()).GetString());
     }

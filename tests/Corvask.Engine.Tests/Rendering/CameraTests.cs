@@ -41,6 +41,36 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void A_draw_offset_moves_the_view_along_the_cameras_own_axes_but_not_its_transform()
+    {
+        var runtime = RenderTestScene.Create();
+        var go = new GameObject("Camera");
+        go.Transform.Position = new Vector3(1f, 2f, 3f);
+        go.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
+        var camera = go.AddComponent<Camera>();
+        var still = camera.ViewMatrix;
+
+        camera.DrawOffset = new Vector3(0.5f, 0.25f, 0f);
+
+        // Yawed right, the camera's right is world -Z: the picture is drawn from half a metre that way.
+        Assert.Equal(new Vector3(1f, 2.25f, 2.5f), camera.DrawnPosition, new Vector3Comparer(1e-5f));
+        Assert.Equal(new Vector3(1f, 2f, 3f), go.Transform.Position);
+        var shifted = RenderMath.ViewMatrix(new Vector3(1f, 2.25f, 2.5f), go.Transform.Rotation);
+        Assert.Equal(shifted.Translation, camera.ViewMatrix.Translation, new Vector3Comparer(1e-5f));
+        Assert.NotEqual(still.Translation, camera.ViewMatrix.Translation);
+
+        camera.DrawOffset = Vector3.Zero;
+        Assert.Equal(still, camera.ViewMatrix);
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
+    [Fact]
     public void Cameras_are_listed_by_depth_and_leave_the_list_when_disabled()
     {
         var runtime = RenderTestScene.Create();

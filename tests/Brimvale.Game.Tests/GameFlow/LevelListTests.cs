@@ -1,0 +1,109 @@
+using Corvask.Brimvale.LevelSystem;
+
+namespace Brimvale.Game.Tests.GameFlow;
+
+public sealed class LevelListTests : IDisposable
+{
+    private readonly FlowWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private static LevelList Levels => LevelList.Instance;
+
+    [Fact]
+    public void The_shipped_catalogue_lists_the_three_tracks_in_order_none_bonus_or_racing()
+    {
+        Assert.Equal(3, Levels.LevelsCount());
+        Assert.Equal(["level-01", "level-02", "level-03"], Enumerable.Range(0, 3).Select(Levels.GetLevelName));
+        Assert.All(Levels.levels, l => Assert.False(l.bonusLevel || l.racingLevel || l.ignoreCar));
+        Assert.Empty(_world.Captured.Entries);
+    }
+
+    [Fact]
+    public void With_no_stored_index_the_first_level_is_current_and_numbered_one()
+    {
+        Assert.Equal(0, Levels.Index);
+        Assert.Equal(1, Levels.GetCurrentLevelNumber());
+        Assert.Equal("level-01", Levels.GetCurrentLevelName());
+        Assert.Equal("level-01", Levels.GetCurrentLevelData().levelName);
+        Assert.False(_world.Store.HasKey("LevelListIndex"));
+    }
+
+    [Theory]
+    [InlineData(0, 1, "level-02")]
+    [InlineData(1, 2, "level-03")]
+    [InlineData(2, 0, "level-01")]
+    public void IncreaseLevelIndex_moves_on_and_wraps_to_the_first_level_after_the_last(int stored, int next, string scene)
+    {
+        _world.Store.SetInt("LevelListIndex", stored);
+
+        Assert.Equal(scene, Levels.IncreaseLevelIndex());
+
+        Assert.Equal(next, _world.Store.GetInt("LevelListIndex"));
+        Assert.Equal(next + 1, Levels.GetCurrentLevelNumber());
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 0)]
+    [InlineData(7, 1)]
+    public void SetIndex_wraps_into_the_list_and_stores(int asked, int stored)
+    {
+        Assert.Equal(stored, Levels.SetIndex(asked));
+        Assert.Equal(stored, _world.Store.GetInt("LevelListIndex"));
+    }
+
+    [Theory]
+    [InlineData("level-01", 0)]
+    [InlineData("level-03", 2)]
+    [InlineData("Level-01", -1)]
+    [InlineData("level-01 ", -1)]
+    [InlineData("", -1)]
+    public void GetLevelIndex_matches_scene_names_exactly(string name, int index) =>
+        Assert.Equal(index, Levels.GetLevelIndex(name));
+
+    [Fact]
+    public void A_level_row_read_out_is_a_copy()
+    {
+        var row = Levels.GetCurrentLevelData("level-02");
+        row.levelName = "changed";
+        row.bonusLevel = true;
+
+        Assert.Equal("level-02", Levels.GetLevelName(1));
+        Assert.False(Levels.GetLevelData(1).bonusLevel);
+    }
+
+    [Fact]
+    public void A_row_made_in_code_carries_every_field()
+    {
+        var row = new LevelList.LevelData("somewhere", bonusLevel: true, racingLevel: true, raceCount: 3, ignoreCar: true);
+
+        Assert.Equal(("somewhere", true, true, 3, true), (row.levelName, row.bonusLevel, row.racingLevel, row.raceCount, row.ignoreCar));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    [InlineData(4, -1)]
+    [InlineData(9, -1)]
+    public void FindFirstBonusLevelIndex_finds_the_first_bonus_level_at_or_after_from(int from, int found)
+    {
+        Levels.levels =
+        [
+            new("a", false, false, 0, false),
+            new("b", true, false, 0, false),
+            new("c", false, true, 2, false),
+            new("d", true, false, 0, false),
+            new("e", false, false, 0, false),
+        ];
+
+        Assert.Equal(found, Levels.FindFirstBonusLevelIndex(from));
+    }
+
+    [Fact]
+    public void Without_bonus_levels_no_bonus_level_is_found() =>
+        Assert.Equal(-1, Levels.FindFirstBonusLevelIndex(0));
+}
