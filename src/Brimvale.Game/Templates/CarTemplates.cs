@@ -5,8 +5,8 @@ using Corvask.Engine.Animation;
 namespace Corvask.Brimvale.Templates;
 
 /// <summary>
-/// The three player cars, registered as object templates: red is light and quick, yellow balanced,
-/// blue heavy and grippy. The car catalogue refers to them by these names.
+/// The three player cars, registered as object templates: red is light and quick (four-wheel drive),
+/// yellow balanced, blue heavy and grippy in bends. The car catalogue refers to them by these names.
 /// </summary>
 public static class CarTemplates
 {
@@ -21,20 +21,20 @@ public static class CarTemplates
             new CarLook(CarPalette.Red, CarPalette.White, Length: 3.9f, Width: 1.95f, BodyTop: 0.86f, RoofTop: 1.38f,
                 Spoiler: true, RoofBar: false, BullBar: false),
             new CarHandling(Mass: 850f, Drag: 0.08f, CenterOfMass: new Vector3(0f, 0.38f, 0.05f), WheelRadius: 0.37f, WheelMass: 16f,
-                Track: 1.62f, Wheelbase: 2.45f, SuspensionDistance: 0.22f, Spring: 26000f, Damper: 2600f, ForwardGrip: 1.1f, SideGrip: 1.0f,
-                MotorTorque: Torque(10000f, 2000f, 900f), DiffGearing: 4f, BrakeForce: 1400f, SteerAngle: 32f, AllWheelDrive: false)),
+                Track: 1.62f, Wheelbase: 2.45f, SuspensionDistance: 0.22f, Spring: 26000f, Damper: 2600f, ForwardGrip: 1.2f, SideGrip: 1.35f,
+                MotorTorque: Torque(10000f, 2000f, 900f), DiffGearing: 4f, BrakeForce: 1400f, SteerAngle: 32f, AllWheelDrive: true)),
         new(Yellow,
             new CarLook(CarPalette.Yellow, CarPalette.Tyre, Length: 4.0f, Width: 2.0f, BodyTop: 0.95f, RoofTop: 1.55f,
                 Spoiler: false, RoofBar: true, BullBar: false),
             new CarHandling(Mass: 1100f, Drag: 0.08f, CenterOfMass: new Vector3(0f, 0.4f, 0f), WheelRadius: 0.39f, WheelMass: 20f,
-                Track: 1.66f, Wheelbase: 2.5f, SuspensionDistance: 0.24f, Spring: 32000f, Damper: 3400f, ForwardGrip: 1.15f, SideGrip: 1.1f,
+                Track: 1.66f, Wheelbase: 2.5f, SuspensionDistance: 0.24f, Spring: 32000f, Damper: 3400f, ForwardGrip: 1.25f, SideGrip: 1.45f,
                 MotorTorque: Torque(13500f, 2600f, 1200f), DiffGearing: 4f, BrakeForce: 1800f, SteerAngle: 30f, AllWheelDrive: false)),
         new(Blue,
             new CarLook(CarPalette.Blue, CarPalette.White, Length: 4.2f, Width: 2.1f, BodyTop: 1.0f, RoofTop: 1.62f,
                 Spoiler: false, RoofBar: false, BullBar: true),
             new CarHandling(Mass: 1450f, Drag: 0.08f, CenterOfMass: new Vector3(0f, 0.36f, 0f), WheelRadius: 0.41f, WheelMass: 24f,
-                Track: 1.74f, Wheelbase: 2.6f, SuspensionDistance: 0.24f, Spring: 42000f, Damper: 4600f, ForwardGrip: 1.3f, SideGrip: 1.3f,
-                MotorTorque: Torque(18000f, 3400f, 1600f), DiffGearing: 4f, BrakeForce: 2400f, SteerAngle: 28f, AllWheelDrive: true)),
+                Track: 1.74f, Wheelbase: 2.6f, SuspensionDistance: 0.24f, Spring: 42000f, Damper: 4600f, ForwardGrip: 1.35f, SideGrip: 1.65f,
+                MotorTorque: Torque(18000f, 3400f, 1600f), DiffGearing: 4f, BrakeForce: 2400f, SteerAngle: 28f, AllWheelDrive: false)),
     ];
 
     /// <summary>Registers every player car template on <paramref name="runtime"/>.</summary>
