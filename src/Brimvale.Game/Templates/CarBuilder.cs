@@ -112,11 +112,11 @@ public static class CarBuilder
         var onAxle = Rotation.Euler(0f, 0f, 90f);
         var tyre = CarBodyBuilder.Piece(go.Transform, "Tyre", MeshBuilder.Cylinder(radius, 0.34f, 14), new Material(CarPalette.Tyre, "Tyre"), Vector3.Zero);
         tyre.Transform.LocalRotation = onAxle;
-        var hub = CarBodyBuilder.Piece(go.Transform, "Hub", MeshBuilder.Cylinder(radius * 0.52f, 0.36f, 12), new Material(CarPalette.Hub, "Hub"), Vector3.Zero);
+        var hub = CarBodyBuilder.Piece(go.Transform, "Hub", MeshBuilder.Cylinder(radius * 0.52f, 0.38f, 12), new Material(CarPalette.Hub, "Hub"), Vector3.Zero);
         hub.Transform.LocalRotation = onAxle;
         // A cross on the hub shows the wheel turning.
         var spoke = new Material(CarPalette.Trim, "Spoke");
-        CarBodyBuilder.Piece(go.Transform, "Spoke", MeshBuilder.Box(new Vector3(0.372f, 0.08f, radius * 0.9f)), spoke, Vector3.Zero);
-        CarBodyBuilder.Piece(go.Transform, "Spoke", MeshBuilder.Box(new Vector3(0.372f, radius * 0.9f, 0.08f)), spoke, Vector3.Zero);
+        CarBodyBuilder.Piece(go.Transform, "Spoke", MeshBuilder.Box(new Vector3(0.42f, 0.08f, radius * 0.9f)), spoke, Vector3.Zero);
+        CarBodyBuilder.Piece(go.Transform, "Spoke", MeshBuilder.Box(new Vector3(0.42f, radius * 0.9f, 0.08f)), spoke, Vector3.Zero);
     }
 }

@@ -76,7 +76,7 @@ internal static class CarEffectsBuilder
     {
         var material = new Material(Color.White, "Car shadow") { VertexColors = true, Transparent = true, Lit = false };
         var go = CarBodyBuilder.Piece(root, "Shadow", CarMeshes.SoftDisc(CarPalette.Shadow), material, new Vector3(0f, 0.03f, 0f));
-        go.Transform.LocalScale = new Vector3(look.Width * 0.7f, 1f, look.Length * 0.62f);
+        go.Transform.LocalScale = new Vector3(look.Width * 0.85f, 1f, look.Length * 0.7f);
         go.AddComponent<BlobShadow>();
     }
 

@@ -51,7 +51,7 @@ internal static class CarMeshes
     {
         var vertices = new List<Vector3> { Vector3.Zero };
         var colors = new List<Color> { centre };
-        var rings = new[] { (0.55f, 0.9f), (0.8f, 0.5f), (1f, 0f) };
+        var rings = new[] { (0.7f, 1f), (0.88f, 0.55f), (1f, 0f) };
         foreach (var (radius, share) in rings)
         {
             for (var s = 0; s < segments; s++)
