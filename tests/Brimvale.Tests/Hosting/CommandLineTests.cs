@@ -41,7 +41,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--at", "2"], 1, "--at says when to take the screenshot: add --screenshot FILE." },
         { ["--scene", "wheel-lab"], 1, "--scene wheel-lab runs without a window: add --headless." },
         { ["--headless", "--frames", "1", "--scene", "nowhere"], 2,
-            "error: there is no scene named 'nowhere'. Scenes: boot, gallery, render-bench, render-bench-unmerged, scatter, wheel-lab." },
+            "error: there is no scene named 'nowhere'. Scenes: boot, gallery, render-bench, render-bench-unmerged, car-showroom, scatter, wheel-lab." },
         // procfs takes no new file from anyone, root included, so this holds on a CI machine running as root.
         { ["--headless", "--frames", "1", "--data-dir", "/proc"], 2,
             "error: the data folder /proc cannot be written (no file can be made in it). Choose another with --data-dir." },
@@ -81,7 +81,7 @@ public sealed class CommandLineTests : IDisposable
         var help = output.ToString();
         Assert.Contains("(default 1/60 s)", help);
         Assert.DoesNotContain("0.0166", help);
-        Assert.Contains("boot, gallery, render-bench, render-bench-unmerged, scatter, wheel-lab.", help);
+        Assert.Contains("boot, gallery, render-bench, render-bench-unmerged, car-showroom, scatter, wheel-lab.", help);
     }
 
     [Fact]
