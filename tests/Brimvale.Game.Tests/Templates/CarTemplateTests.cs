@@ -121,4 +121,24 @@ public class CarTemplateTests
         Assert.InRange(low, 53f, 56f);
         Assert.InRange(high, 54f, 57f);
     }
+
+    [Theory]
+    [MemberData(nameof(Cars))]
+    public void A_car_driving_steering_and_boosting_allocates_nothing_per_frame(string name)
+    {
+        var world = new CarWorld();
+        var car = world.Spawn(name);
+        var vehicle = car.GetComponent<WheelVehicle>()!;
+        void Drive(float t)
+        {
+            vehicle.throttle = vehicle.speed > 55f ? 0f : 0.25f;
+            vehicle.steering = MathF.Sin(t) * 10f;
+            vehicle.boosting = t % 2f < 1f;
+        }
+        Action<float> drive = Drive;
+        world.Seconds(4f, vehicle, drive);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Seconds(4f, vehicle, drive);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
