@@ -23,7 +23,7 @@ public sealed record CarLook(Color Paint, Color Stripe, float Length, float Widt
 /// <param name="CenterOfMass">Where the "CenterOfMass" marker stands, in the car's frame.</param>
 /// <param name="WheelRadius">Tyre radius, metres.</param>
 /// <param name="WheelMass">Mass of each wheel, kg.</param>
-/// <param name="Track">Distance between left and right wheel centres, metres.</param>
+/// <param name="Track">Distance between left and right wheel centres, metres; the tyres stand a few centimetres proud of the body sides.</param>
 /// <param name="Wheelbase">Distance between front and rear axles, metres.</param>
 /// <param name="SuspensionDistance">Suspension travel, metres.</param>
 /// <param name="Spring">Suspension spring rate, N/m.</param>

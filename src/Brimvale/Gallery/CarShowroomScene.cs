@@ -3,12 +3,13 @@ using Corvask.Brimvale.Templates;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
+using VehicleBehaviour;
 
 namespace Brimvale.Gallery;
 
 /// <summary>
 /// The scene "car-showroom": the three player cars on a staggered grid on a road through the grass,
-/// under the sun, facing the camera from the front quarter. For looking at the cars.
+/// under the sun, facing the camera from the front quarter, engines idling. For looking at the cars.
 /// </summary>
 public static class CarShowroomScene
 {
@@ -50,7 +51,11 @@ public static class CarShowroomScene
 
         AddGround(scene);
         for (var i = 0; i < CarTemplates.All.Length && i < Stands.Length; i++)
-            runtime.Templates.Instantiate(CarTemplates.All[i].Name, Stands[i].Position, Rotation.Euler(0f, Stands[i].Yaw, 0f));
+        {
+            var car = runtime.Templates.Instantiate(CarTemplates.All[i].Name, Stands[i].Position, Rotation.Euler(0f, Stands[i].Yaw, 0f));
+            // Engines idling: the exhausts puff.
+            foreach (var gas in car.GetComponent<WheelVehicle>()!.gasParticles) gas.Play();
+        }
     }
 
     private static void AddGround(Scene scene)

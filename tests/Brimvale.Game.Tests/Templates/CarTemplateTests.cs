@@ -82,21 +82,30 @@ public class CarTemplateTests
     // The start ramp: nothing for 1.5 s after the first touch, then the throttle climbs from 0 to 0.1 over 5 s.
     private static float StartRamp(float t) => t < 1.5f ? 0f : MathF.Min(0.1f, 0.1f * (t - 1.5f) / 5f);
 
+    public static TheoryData<string, bool, bool> StartCases()
+    {
+        var cases = new TheoryData<string, bool, bool>();
+        foreach (var car in new[] { CarTemplates.Red, CarTemplates.Yellow, CarTemplates.Blue })
+        {
+            cases.Add(car, false, false);
+            cases.Add(car, true, false);
+            cases.Add(car, false, true);
+        }
+        return cases;
+    }
+
+    // As in play, where the grounded question every frame lets the cruise push help; and by the motor
+    // alone, with nobody asking, so that the push never acts.
     [Theory]
-    [InlineData(CarTemplates.Red, false)]
-    [InlineData(CarTemplates.Yellow, false)]
-    [InlineData(CarTemplates.Blue, false)]
-    [InlineData(CarTemplates.Red, true)]
-    [InlineData(CarTemplates.Yellow, true)]
-    [InlineData(CarTemplates.Blue, true)]
-    public void Each_car_is_well_above_the_stall_speed_within_3_s_of_the_first_touch(string name, bool cruiseThrottle)
+    [MemberData(nameof(StartCases))]
+    public void Each_car_is_well_above_the_stall_speed_within_3_s_of_the_first_touch(string name, bool cruiseThrottle, bool motorAlone)
     {
         var world = new CarWorld();
         var car = world.Spawn(name);
         world.Seconds(2f); // the level waits for the first touch: nobody asks whether the car is grounded
         var vehicle = car.GetComponent<WheelVehicle>()!;
         Assert.InRange(vehicle.speed, -0.5f, 0.5f);
-        world.Seconds(3f, vehicle, t => vehicle.throttle = cruiseThrottle ? 0.25f : StartRamp(t));
+        world.Seconds(3f, motorAlone ? null : vehicle, t => vehicle.throttle = cruiseThrottle ? 0.25f : StartRamp(t));
         Assert.True(vehicle.speed > 8f, $"{name}: speed {vehicle.speed} after 3 s");
     }
 
