@@ -150,4 +150,23 @@ public class CarTemplateTests
         world.Seconds(4f, vehicle, drive);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void The_visible_wheels_swing_with_the_body_about_its_pivot_when_it_turns_for_a_drift()
+    {
+        var world = new CarWorld();
+        var car = world.Spawn(CarTemplates.Yellow, new Vector3(0, 0.05f, 0));
+        world.Seconds(2f);
+        var swing = car.Transform.Find("body")!;
+        swing.LocalRotation = Rotation.Euler(0f, 180f + 20f, 0f);
+        world.Seconds(CarWorld.Step);
+        var collider = car.Transform.Find("Wheel FL")!.GameObject.GetComponent<WheelCollider>()!;
+        collider.GetWorldPose(out var pose, out var rotation);
+        // 20° about the car's own up axis.
+        var turn = car.Transform.Rotation * Rotation.Euler(0f, 20f, 0f) * Quaternion.Inverse(car.Transform.Rotation);
+        var expected = swing.Position + Vector3.Transform(pose - swing.Position, turn);
+        var visual = swing.Find("model/Wheel Visual FL")!;
+        Assert.True(Vector3.Distance(expected, visual.Position) < 1e-3f, $"{expected} {visual.Position}");
+        Assert.True(Rotation.Angle(turn * rotation, visual.Rotation) < 0.1f);
+    }
 }
