@@ -63,6 +63,7 @@ public static class CarBuilder
         var side = handling.Track * 0.5f;
         CarEffectsBuilder.AddTyreEffects(root.Transform, new Vector3(-side, 0f, rear), new Vector3(side, 0f, rear));
         CarEffectsBuilder.AddSounds(root.Transform, vehicle);
+        CarEffectsBuilder.AddVibrationPoints(root.Transform, handling);
         CarEffectsBuilder.AddShadow(root.Transform, look);
         return root;
     }

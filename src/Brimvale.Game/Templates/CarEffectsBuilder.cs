@@ -6,7 +6,7 @@ using VehicleBehaviour;
 
 namespace Corvask.Brimvale.Templates;
 
-/// <summary>A car's particles, skid-trail emitters, sound sources and shadow. Nothing plays until the game asks.</summary>
+/// <summary>A car's particles, skid-trail emitters, sound sources, vibration probe points and shadow. Nothing plays until the game asks.</summary>
 internal static class CarEffectsBuilder
 {
     /// <summary>Where the exhaust pipes end, left and right, in the car's frame.</summary>
@@ -55,20 +55,33 @@ internal static class CarEffectsBuilder
         }
     }
 
-    /// <summary>The engine's and the boost's sound sources; their clips come with the car sounds.</summary>
+    /// <summary>The names of the car's sound sources: engine, the two parts of the fuel jingle, the drift screech, the boost.</summary>
+    public static readonly string[] SoundSources = ["Engine Sound", "Fuel Sound", "Fuel Sound 2", "Drift Sound", "Boost Sound"];
+
+    /// <summary>The car's sound sources, silent until the game plays them; their clips come with the car sounds.</summary>
     public static void AddSounds(Transform root, WheelVehicle vehicle)
     {
-        var engine = new GameObject("Engine Sound");
-        engine.Transform.SetParent(root, worldPositionStays: false);
-        var source = engine.AddComponent<AudioSource>();
-        source.Loop = true;
-        source.PlayOnAwake = false;
-        var boost = new GameObject("Boost Sound");
-        boost.Transform.SetParent(root, worldPositionStays: false);
-        var boostSource = boost.AddComponent<AudioSource>();
-        boostSource.Loop = true;
-        boostSource.PlayOnAwake = false;
-        vehicle.boostSource = boostSource;
+        foreach (var name in SoundSources)
+        {
+            var go = new GameObject(name);
+            go.Transform.SetParent(root, worldPositionStays: false);
+            var source = go.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            // The engine, the screech and the boost run as long as they last; the jingles play once.
+            source.Loop = name is "Engine Sound" or "Drift Sound" or "Boost Sound";
+            if (name == "Boost Sound") vehicle.boostSource = source;
+        }
+    }
+
+    /// <summary>A probe point over each wheel, where the car feels whether it has left the road.</summary>
+    public static void AddVibrationPoints(Transform root, CarHandling h)
+    {
+        for (var i = 0; i < CarBuilder.WheelNames.Length; i++)
+        {
+            var go = new GameObject("Vibration Point " + CarBuilder.WheelNames[i]);
+            go.Transform.SetParent(root, worldPositionStays: false);
+            go.Transform.LocalPosition = new Vector3((i % 2 == 0 ? -0.5f : 0.5f) * h.Track, 0.3f, (i < 2 ? 0.5f : -0.5f) * h.Wheelbase);
+        }
     }
 
     /// <summary>The soft dark patch under the car, a little bigger than its footprint.</summary>

@@ -37,10 +37,12 @@ public class CarTemplateTests
         {
             Assert.NotNull(car.Transform.Find("Wheel " + wheel)!.GameObject.GetComponent<WheelCollider>());
             Assert.NotNull(swing.Find("model/Wheel Visual " + wheel));
+            Assert.NotNull(car.Transform.Find("Vibration Point " + wheel));
         }
         Assert.NotNull(car.Transform.Find("Shadow")!.GameObject.GetComponent<BlobShadow>());
-        Assert.NotNull(car.Transform.Find("Engine Sound")!.GameObject.GetComponent<AudioSource>());
-        Assert.NotNull(vehicle.boostSource);
+        foreach (var sound in CarEffectsBuilder.SoundSources)
+            Assert.False(car.Transform.Find(sound)!.GameObject.GetComponent<AudioSource>()!.IsPlaying, sound);
+        Assert.Same(car.Transform.Find("Boost Sound")!.GameObject.GetComponent<AudioSource>(), vehicle.boostSource);
         Assert.Equal(2, vehicle.gasParticles.Length);
         Assert.Equal(2, vehicle.boostParticles.Length);
         foreach (var child in new[] { "Confetti L", "Confetti R", "Tyre Smoke L", "Tyre Smoke R" })
