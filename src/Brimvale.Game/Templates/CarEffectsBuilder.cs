@@ -119,10 +119,10 @@ internal static class CarEffectsBuilder
 
     private static void BoostFlame(ParticleSystem p)
     {
-        p.RateOverTime = 70f;
-        p.StartLifetime = 0.22f;
-        p.StartSpeed = 6f;
-        p.StartSize = 0.38f;
+        p.RateOverTime = 90f;
+        p.StartLifetime = 0.26f;
+        p.StartSpeed = 7f;
+        p.StartSize = 0.55f;
         p.ShapeAngle = 6f;
         p.SizeOverLifetime = (1f, 0.2f);
         p.StartColor = CarPalette.Flame;

@@ -9,7 +9,8 @@ namespace Brimvale.Gallery;
 
 /// <summary>
 /// The scene "car-showroom": the three player cars on a staggered grid on a road through the grass,
-/// under the sun, facing the camera from the front quarter, engines idling. For looking at the cars.
+/// under the sun, facing the camera from the front quarter, engines idling, the red car's
+/// boost flames lit. For looking at the cars.
 /// </summary>
 public static class CarShowroomScene
 {
@@ -53,8 +54,10 @@ public static class CarShowroomScene
         for (var i = 0; i < CarTemplates.All.Length && i < Stands.Length; i++)
         {
             var car = runtime.Templates.Instantiate(CarTemplates.All[i].Name, Stands[i].Position, Rotation.Euler(0f, Stands[i].Yaw, 0f));
-            // Engines idling: the exhausts puff.
-            foreach (var gas in car.GetComponent<WheelVehicle>()!.gasParticles) gas.Play();
+            // Engines idling: the exhausts puff; the first car shows its boost flames instead.
+            var vehicle = car.GetComponent<WheelVehicle>()!;
+            foreach (var gas in vehicle.gasParticles) gas.Play();
+            vehicle.boosting = i == 0;
         }
     }
 

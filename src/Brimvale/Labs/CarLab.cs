@@ -46,7 +46,8 @@ public static class CarLab
         return new CarLabReport
         {
             Car = car,
-            SettleJitterMm = Settle(car, dt, clock),
+            SettleJitterMm = Settle(car, dt, clock, out var roll),
+            IdleRoll30SecondsMetres = roll,
             SpeedAt3SecondsOfStartRamp = StartRamp(car, dt, clock),
             Seconds0To45 = Accelerate(car, dt, clock, out var cruise),
             CruiseSpeed = cruise,
@@ -83,7 +84,7 @@ public static class CarLab
     private static Drive Spawn(LabScene lab, string car, Vector3 position, Quaternion? rotation = null) =>
         new(lab, lab.SpawnTemplate(car, position, rotation ?? Quaternion.Identity));
 
-    private static double Settle(string car, float dt, WheelLab.StepClock clock)
+    private static double Settle(string car, float dt, WheelLab.StepClock clock, out double roll)
     {
         using var lab = new LabScene(dt, slopePercent: 0);
         var drive = Spawn(lab, car, new Vector3(0, 0.05f, 0));
@@ -97,6 +98,9 @@ public static class CarLab
             low = Math.Min(low, y);
             high = Math.Max(high, y);
         });
+        var start = drive.Root.Transform.Position;
+        drive.Run(30f, clock, askGrounded: false);
+        roll = ((drive.Root.Transform.Position - start) with { Y = 0 }).Length();
         return (high - low) * 1000.0;
     }
 
@@ -140,7 +144,7 @@ public static class CarLab
         var stopped = false;
         drive.Run(10f, clock, askGrounded: true, _ => stopped |= drive.Body.Velocity.Length() < 0.05f);
         var end = drive.Root.Transform.Position;
-        return stopped ? (end - start with { Y = 0 }).Length() : double.NaN;
+        return stopped ? ((end - start) with { Y = 0 }).Length() : double.NaN;
     }
 
     private static double HoldOnSlope(string car, float dt, WheelLab.StepClock clock)

@@ -11,6 +11,9 @@ public sealed record CarLabReport
     /// <summary>Largest vertical movement over 5 s at rest after settling, mm.</summary>
     [JsonPropertyName("settleJitterMm")] public double SettleJitterMm { get; init; }
 
+    /// <summary>How far the car rolls, free and unbraked, over 30 s of waiting for the first touch on level road, metres.</summary>
+    [JsonPropertyName("idleRoll30sMetres")] public double IdleRoll30SecondsMetres { get; init; }
+
     /// <summary>Speed 3 s after the first touch: 1.5 s of waiting, then the start ramp (throttle 0 → 0.1 over 5 s).</summary>
     [JsonPropertyName("speedAt3sOfStartRamp")] public double SpeedAt3SecondsOfStartRamp { get; init; }
 
