@@ -8,7 +8,7 @@ using VehicleBehaviour;
 namespace Corvask.Brimvale.Templates;
 
 /// <summary>
-/// Builds a player car from its <see cref="CarSpec"/>: the rigid body and its collider, four wheel colliders,
+/// Builds a player car from its <see cref="CarDesign"/>: the rigid body and its collider, four wheel colliders,
 /// the wheel vehicle, the "CenterOfMass" marker, the "body" that swings for drifts (modelled facing
 /// backwards, so it stands at a yaw of 180° when straight) with the visible car and wheels in it, and the
 /// effects. The car's origin is on the ground between its wheels when it rests.
@@ -19,11 +19,11 @@ public static class CarBuilder
     public static readonly string[] WheelNames = ["FL", "FR", "RL", "RR"];
 
     /// <summary>Builds the car's object hierarchy.</summary>
-    public static GameObject Build(CarSpec spec)
+    public static GameObject Build(CarDesign design)
     {
-        var look = spec.Look;
-        var handling = spec.Handling;
-        var root = new GameObject(spec.Name);
+        var look = design.Look;
+        var handling = design.Handling;
+        var root = new GameObject(design.Name);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = handling.Mass;
         body.Drag = handling.Drag;

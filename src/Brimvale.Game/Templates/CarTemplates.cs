@@ -15,7 +15,7 @@ public static class CarTemplates
     public const string Blue = "car-blue";
 
     /// <summary>Every player car, in catalogue order.</summary>
-    public static readonly CarSpec[] All =
+    public static readonly CarDesign[] All =
     [
         new(Red,
             new CarLook(CarPalette.Red, CarPalette.White, Length: 3.9f, Width: 1.95f, BodyTop: 0.86f, RoofTop: 1.38f,
@@ -40,11 +40,8 @@ public static class CarTemplates
     /// <summary>Registers every player car template on <paramref name="runtime"/>.</summary>
     public static void Register(Runtime runtime)
     {
-        foreach (var spec in All) runtime.Templates.Register(spec.Name, () => CarBuilder.Build(spec));
+        foreach (var design in All) runtime.Templates.Register(design.Name, () => CarBuilder.Build(design));
     }
-
-    /// <summary>The spec of the car called <paramref name="name"/>.</summary>
-    public static CarSpec Spec(string name) => All.First(s => s.Name == name);
 
     // Very strong off the line, so that even the gentle start ramp gets the car rolling at once; easing
     // off through the cruise speeds, so the cruise throttle holds the speed cap without lurching; nothing

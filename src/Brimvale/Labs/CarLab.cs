@@ -20,7 +20,7 @@ public static class CarLab
 
     /// <summary>Runs every car's programme at the normal and the slow-motion step.</summary>
     public static IReadOnlyList<CarLabReport> Run() =>
-        [.. CarTemplates.All.Select(spec => Run(spec.Name))];
+        [.. CarTemplates.All.Select(design => Run(design.Name))];
 
     /// <summary>Runs one car's programme at the normal and the slow-motion step.</summary>
     public static CarLabReport Run(string car)

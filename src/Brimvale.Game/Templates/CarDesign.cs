@@ -40,4 +40,4 @@ public sealed record CarHandling(float Mass, float Drag, Vector3 CenterOfMass, f
     AnimationCurve MotorTorque, float DiffGearing, float BrakeForce, float SteerAngle, bool AllWheelDrive);
 
 /// <summary>One player car template: its name, look and handling.</summary>
-public sealed record CarSpec(string Name, CarLook Look, CarHandling Handling);
+public sealed record CarDesign(string Name, CarLook Look, CarHandling Handling);
