@@ -58,7 +58,7 @@ public static class CarBuilder
         CarBodyBuilder.Build(model.Transform, look);
         for (var i = 0; i < wheels.Length; i++) AddWheelVisual(model.Transform, root.Transform, wheels[i], WheelNames[i], handling.WheelRadius);
 
-        CarEffectsBuilder.AddExhausts(root.Transform, model.Transform, look, vehicle, out _);
+        CarEffectsBuilder.AddExhausts(root.Transform, model.Transform, look, vehicle);
         var rear = -handling.Wheelbase * 0.5f;
         var side = handling.Track * 0.5f;
         CarEffectsBuilder.AddTyreEffects(root.Transform, new Vector3(-side, 0f, rear), new Vector3(side, 0f, rear));

@@ -10,15 +10,15 @@ namespace Corvask.Brimvale.Templates;
 internal static class CarEffectsBuilder
 {
     /// <summary>Where the exhaust pipes end, left and right, in the car's frame.</summary>
-    public static Vector3[] ExhaustPoints(CarLook look) =>
+    private static Vector3[] ExhaustPoints(CarLook look) =>
         [new(-0.45f, 0.42f, -look.Length * 0.5f - 0.12f), new(0.45f, 0.42f, -look.Length * 0.5f - 0.12f)];
 
-    public static void AddExhausts(Transform root, Transform model, CarLook look, WheelVehicle vehicle, out ParticleSystem[] confetti)
+    /// <summary>Exhaust pipes with their smoke, boost flames and confetti; the wheel vehicle gets the smoke and the flames.</summary>
+    public static void AddExhausts(Transform root, Transform model, CarLook look, WheelVehicle vehicle)
     {
         var pipe = new Material(CarPalette.Trim, "Exhaust pipe");
         var gas = new List<ParticleSystem>();
         var flames = new List<ParticleSystem>();
-        var bursts = new List<ParticleSystem>();
         var points = ExhaustPoints(look);
         for (var i = 0; i < points.Length; i++)
         {
@@ -27,11 +27,10 @@ internal static class CarEffectsBuilder
             tip.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
             gas.Add(Emitter(root, "Exhaust " + label, points[i], Rotation.Euler(-10f, 180f, 0f), ExhaustSmoke));
             flames.Add(Emitter(root, "Boost Flame " + label, points[i], Rotation.Euler(0f, 180f, 0f), BoostFlame));
-            bursts.Add(Emitter(root, "Confetti " + label, points[i], Rotation.Euler(-55f, 180f, 0f), i == 0 ? ConfettiWarm : ConfettiCool));
+            Emitter(root, "Confetti " + label, points[i], Rotation.Euler(-55f, 180f, 0f), i == 0 ? ConfettiWarm : ConfettiCool);
         }
         vehicle.gasParticles = [.. gas];
         vehicle.boostParticles = [.. flames];
-        confetti = [.. bursts];
     }
 
     /// <summary>Tyre smoke and a skid-trail emitter at each rear wheel's contact patch.</summary>
@@ -93,7 +92,7 @@ internal static class CarEffectsBuilder
         go.AddComponent<BlobShadow>();
     }
 
-    private static ParticleSystem Emitter(Transform root, string name, Vector3 position, System.Numerics.Quaternion rotation, Action<ParticleSystem> setUp)
+    private static ParticleSystem Emitter(Transform root, string name, Vector3 position, Quaternion rotation, Action<ParticleSystem> setUp)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(root, worldPositionStays: false);
