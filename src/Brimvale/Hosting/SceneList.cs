@@ -18,6 +18,7 @@ public static class SceneList
         // Showcase and benchmark scenes for looking at the engine and timing it.
         GalleryScene.Register(runtime);
         RenderBenchScene.Register(runtime);
+        CarShowroomScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);
         WheelLabScene.Register(runtime);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Brimvale.Templates;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
 
@@ -22,6 +23,7 @@ internal sealed class LabScene : IDisposable
         Runtime.Time.MaximumDeltaTime = 1f;
         Runtime.Scenes.Register("wheel-lab", _ => { });
         Runtime.Scenes.LoadNow("wheel-lab");
+        CarTemplates.Register(Runtime);
         _slopeAngle = MathF.Atan(slopePercent / 100f);
         var road = new GameObject("road");
         // Tilted about X so that +Z runs uphill.
@@ -41,6 +43,10 @@ internal sealed class LabScene : IDisposable
     public WheelLabCar SpawnCar(Vector3 position) => SpawnCar(position, Quaternion.Identity);
 
     public WheelLabCar SpawnCar(Vector3 position, Quaternion rotation) => new(position, rotation);
+
+    /// <summary>One of the game's car templates, standing on the road.</summary>
+    public GameObject SpawnTemplate(string name, Vector3 position, Quaternion rotation) =>
+        Runtime.Templates.Instantiate(name, position, rotation);
 
     /// <summary>Runs whole fixed steps for <paramref name="seconds"/>, calling <paramref name="everyStep"/> before each.</summary>
     public void Run(float seconds, WheelLab.StepClock clock, Action? everyStep = null)

@@ -41,7 +41,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--at", "2"], 1, "--at says when to take the screenshot: add --screenshot FILE." },
         { ["--scene", "wheel-lab"], 1, "--scene wheel-lab runs without a window: add --headless." },
         { ["--headless", "--frames", "1", "--scene", "nowhere"], 2,
-            "error: there is no scene named 'nowhere'. Scenes: boot, gallery, render-bench, render-bench-unmerged, scatter, wheel-lab." },
+            $"error: there is no scene named 'nowhere'. Scenes: {string.Join(", ", SceneList.Names())}." },
         { ["--export-sounds"], 1, "--export-sounds needs a value: a folder." },
         { ["--export-sounds", "{dir}/sounds", "--headless"], 1, "--headless cannot be used with --export-sounds." },
         { ["--export-sounds", "{dir}/sounds", "--window", "540x960"], 1, "--window cannot be used with --export-sounds." },
@@ -102,7 +102,7 @@ public sealed class CommandLineTests : IDisposable
         var help = output.ToString();
         Assert.Contains("(default 1/60 s)", help);
         Assert.DoesNotContain("0.0166", help);
-        Assert.Contains("boot, gallery, render-bench, render-bench-unmerged, scatter, wheel-lab.", help);
+        Assert.Contains("boot, gallery, render-bench, render-bench-unmerged, car-showroom, scatter, wheel-lab.", help);
     }
 
     [Fact]

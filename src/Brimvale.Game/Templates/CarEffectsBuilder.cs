@@ -1,0 +1,158 @@
+using System.Numerics;
+using Corvask.Engine;
+using Corvask.Engine.Audio;
+using Corvask.Engine.Rendering;
+using VehicleBehaviour;
+
+namespace Corvask.Brimvale.Templates;
+
+/// <summary>A car's particles, skid-trail emitters, sound sources, vibration probe points and shadow. Nothing plays until the game asks.</summary>
+internal static class CarEffectsBuilder
+{
+    /// <summary>Where the exhaust pipes end, left and right, in the car's frame.</summary>
+    private static Vector3[] ExhaustPoints(CarLook look) =>
+        [new(-0.45f, 0.42f, -look.Length * 0.5f - 0.12f), new(0.45f, 0.42f, -look.Length * 0.5f - 0.12f)];
+
+    /// <summary>Exhaust pipes with their smoke, boost flames and confetti; the wheel vehicle gets the smoke and the flames.</summary>
+    public static void AddExhausts(Transform root, Transform model, CarLook look, WheelVehicle vehicle)
+    {
+        var pipe = new Material(CarPalette.Trim, "Exhaust pipe");
+        var gas = new List<ParticleSystem>();
+        var flames = new List<ParticleSystem>();
+        var points = ExhaustPoints(look);
+        for (var i = 0; i < points.Length; i++)
+        {
+            var label = i == 0 ? "L" : "R";
+            var tip = CarBodyBuilder.Piece(model, "Exhaust Pipe " + label, MeshBuilder.Cylinder(0.07f, 0.3f, 10), pipe, points[i] + new Vector3(0f, 0f, 0.1f));
+            tip.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
+            gas.Add(Emitter(root, "Exhaust " + label, points[i], Rotation.Euler(-10f, 180f, 0f), ExhaustSmoke));
+            flames.Add(Emitter(root, "Boost Flame " + label, points[i], Rotation.Euler(0f, 180f, 0f), BoostFlame));
+            Emitter(root, "Confetti " + label, points[i], Rotation.Euler(-55f, 180f, 0f), i == 0 ? ConfettiWarm : ConfettiCool);
+        }
+        vehicle.gasParticles = [.. gas];
+        vehicle.boostParticles = [.. flames];
+    }
+
+    /// <summary>Tyre smoke and a skid-trail emitter at each rear wheel's contact patch.</summary>
+    public static void AddTyreEffects(Transform root, Vector3 leftRear, Vector3 rightRear)
+    {
+        foreach (var (point, label) in new[] { (leftRear, "L"), (rightRear, "R") })
+        {
+            Emitter(root, "Tyre Smoke " + label, point + new Vector3(0f, 0.15f, 0f), Rotation.Euler(-70f, 180f, 0f), TyreSmoke);
+            var go = new GameObject("Skid Trail " + label);
+            go.Transform.SetParent(root, worldPositionStays: false);
+            go.Transform.LocalPosition = point + new Vector3(0f, 0.03f, 0f);
+            var trail = go.AddComponent<TrailRenderer>();
+            trail.Emitting = false;
+            trail.Alignment = RibbonAlignment.Flat;
+            trail.Lifetime = 3f;
+            trail.MinVertexDistance = 0.25f;
+            trail.StartWidth = 0.32f;
+            trail.EndWidth = 0.32f;
+            trail.StartColor = CarPalette.SkidMark;
+            trail.EndColor = CarPalette.SkidMark.WithAlpha(0f);
+        }
+    }
+
+    /// <summary>The names of the car's sound sources: engine, the two parts of the fuel jingle, the drift screech, the boost.</summary>
+    public static readonly string[] SoundSources = ["Engine Sound", "Fuel Sound", "Fuel Sound 2", "Drift Sound", "Boost Sound"];
+
+    /// <summary>The car's sound sources, silent until the game plays them; their clips come with the car sounds.</summary>
+    public static void AddSounds(Transform root, WheelVehicle vehicle)
+    {
+        foreach (var name in SoundSources)
+        {
+            var go = new GameObject(name);
+            go.Transform.SetParent(root, worldPositionStays: false);
+            var source = go.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            // The engine, the screech and the boost run as long as they last; the jingles play once.
+            source.Loop = name is "Engine Sound" or "Drift Sound" or "Boost Sound";
+            if (name == "Boost Sound") vehicle.boostSource = source;
+        }
+    }
+
+    /// <summary>A probe point over each wheel, where the car feels whether it has left the road.</summary>
+    public static void AddVibrationPoints(Transform root, CarHandling h)
+    {
+        for (var i = 0; i < CarBuilder.WheelNames.Length; i++)
+        {
+            var go = new GameObject("Vibration Point " + CarBuilder.WheelNames[i]);
+            go.Transform.SetParent(root, worldPositionStays: false);
+            go.Transform.LocalPosition = new Vector3((i % 2 == 0 ? -0.5f : 0.5f) * h.Track, 0.3f, (i < 2 ? 0.5f : -0.5f) * h.Wheelbase);
+        }
+    }
+
+    /// <summary>The soft dark patch under the car, a little bigger than its footprint.</summary>
+    public static void AddShadow(Transform root, CarLook look)
+    {
+        var material = new Material(Color.White, "Car shadow") { VertexColors = true, Transparent = true, Lit = false };
+        var go = CarBodyBuilder.Piece(root, "Shadow", CarMeshes.SoftDisc(CarPalette.Shadow), material, new Vector3(0f, 0.03f, 0f));
+        go.Transform.LocalScale = new Vector3(look.Width * 0.85f, 1f, look.Length * 0.7f);
+        go.AddComponent<BlobShadow>();
+    }
+
+    private static ParticleSystem Emitter(Transform root, string name, Vector3 position, Quaternion rotation, Action<ParticleSystem> setUp)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(root, worldPositionStays: false);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalRotation = rotation;
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        setUp(particles);
+        return particles;
+    }
+
+    private static void ExhaustSmoke(ParticleSystem p)
+    {
+        p.RateOverTime = 14f;
+        p.StartLifetime = 0.7f;
+        p.StartSpeed = 1.6f;
+        p.StartSize = 0.22f;
+        p.ShapeAngle = 12f;
+        p.SizeOverLifetime = (1f, 2.6f);
+        p.StartColor = CarPalette.Smoke;
+        p.ColorOverLifetime = (Color.White, Color.White.WithAlpha(0f));
+    }
+
+    private static void BoostFlame(ParticleSystem p)
+    {
+        p.RateOverTime = 90f;
+        p.StartLifetime = 0.26f;
+        p.StartSpeed = 7f;
+        p.StartSize = 0.55f;
+        p.ShapeAngle = 6f;
+        p.SizeOverLifetime = (1f, 0.2f);
+        p.StartColor = CarPalette.Flame;
+        p.ColorOverLifetime = (Color.White, new Color(1f, 0.35f, 0.1f, 0f));
+    }
+
+    private static void ConfettiWarm(ParticleSystem p) => Confetti(p, CarPalette.Yellow, CarPalette.Red);
+
+    private static void ConfettiCool(ParticleSystem p) => Confetti(p, CarPalette.Blue, Color.FromBytes(0x32, 0xD1, 0x7C));
+
+    private static void Confetti(ParticleSystem p, Color from, Color to)
+    {
+        p.RateOverTime = 45f;
+        p.StartLifetime = 1.6f;
+        p.StartSpeed = 7f;
+        p.StartSize = 0.16f;
+        p.ShapeAngle = 30f;
+        p.GravityModifier = 0.6f;
+        p.StartColor = from;
+        p.ColorOverLifetime = (Color.White, to);
+    }
+
+    private static void TyreSmoke(ParticleSystem p)
+    {
+        p.RateOverTime = 24f;
+        p.StartLifetime = 1.1f;
+        p.StartSpeed = 1.2f;
+        p.StartSize = 0.45f;
+        p.ShapeAngle = 35f;
+        p.SizeOverLifetime = (1f, 3f);
+        p.StartColor = CarPalette.Smoke;
+        p.ColorOverLifetime = (Color.White, Color.White.WithAlpha(0f));
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Corvask.Brimvale.Templates;
+using Corvask.Engine;
+using Corvask.Engine.Physics;
+using Corvask.Engine.Rendering;
+using VehicleBehaviour;
+
+namespace Brimvale.Gallery;
+
+/// <summary>
+/// The scene "car-showroom": the three player cars on a staggered grid on a road through the grass,
+/// under the sun, facing the camera from the front quarter, engines idling, the red car's
+/// boost flames lit. For looking at the cars.
+/// </summary>
+public static class CarShowroomScene
+{
+    public const string Name = "car-showroom";
+
+    /// <summary>Where each car stands, in catalogue order, and which way it faces (yaw, degrees): a staggered grid facing the camera.</summary>
+    public static readonly (Vector3 Position, float Yaw)[] Stands =
+    [
+        (new Vector3(0.5f, 0.05f, -1.8f), 160f),
+        (new Vector3(-1.8f, 0.05f, 3.2f), 160f),
+        (new Vector3(1.2f, 0.05f, 8.2f), 160f),
+    ];
+
+    /// <summary>Registers the scene on <paramref name="runtime"/>.</summary>
+    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        var runtime = scene.Runtime;
+        CarTemplates.Register(runtime);
+        var sky = Color.FromBytes(0x9C, 0xD3, 0xF8);
+        var settings = RenderWorld.Of(runtime).Settings;
+        settings.AmbientColor = new Color(0.47f, 0.5f, 0.56f);
+        settings.FogEnabled = true;
+        settings.FogColor = sky;
+        settings.FogStartDistance = 30f;
+        settings.FogEndDistance = 120f;
+
+        var eye = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
+        eye.Transform.Position = new Vector3(-3.6f, 6.6f, -13f);
+        eye.Transform.LookAt(new Vector3(-0.2f, 0f, 3.2f));
+        var camera = eye.AddComponent<Camera>();
+        camera.BackgroundColor = sky;
+        camera.FieldOfView = 50f;
+
+        var sun = new GameObject("Sun", scene);
+        sun.Transform.Rotation = Rotation.Euler(52f, 30f, 0f);
+        sun.AddComponent<DirectionalLight>().Color = Color.FromBytes(0xFF, 0xF4, 0xE0);
+
+        AddGround(scene);
+        for (var i = 0; i < CarTemplates.All.Length && i < Stands.Length; i++)
+        {
+            var car = runtime.Templates.Instantiate(CarTemplates.All[i].Name, Stands[i].Position, Rotation.Euler(0f, Stands[i].Yaw, 0f));
+            // Engines idling: the exhausts puff; the first car shows its boost flames instead.
+            var vehicle = car.GetComponent<WheelVehicle>()!;
+            foreach (var gas in vehicle.gasParticles) gas.Play();
+            vehicle.boosting = i == 0;
+        }
+    }
+
+    private static void AddGround(Scene scene)
+    {
+        var ground = new GameObject("Ground", scene);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        var scenery = new GameObject("Scenery", scene);
+        var grass = new Material(Color.FromBytes(0x7E, 0xD9, 0x57), "Grass");
+        var darkGrass = new Material(Color.FromBytes(0x5F, 0xBF, 0x3F), "Grass stripe");
+        for (var i = -10; i <= 10; i++)
+            GalleryPieces.Piece(scene, "Grass", MeshBuilder.Plane(200f, 6f), i % 2 == 0 ? grass : darkGrass, new Vector3(0f, 0f, i * 6f), scenery.Transform);
+        // A stretch of road with white edges and centre dashes under the grid.
+        GalleryPieces.Piece(scene, "Road", MeshBuilder.Plane(9f, 200f), new Material(Color.FromBytes(0x4A, 0x4F, 0x5A), "Asphalt"),
+            new Vector3(0f, 0.01f, 40f), scenery.Transform);
+        var paint = new Material(Color.White, "Lines");
+        foreach (var x in new[] { -4.3f, 4.3f })
+            GalleryPieces.Piece(scene, "Edge Line", MeshBuilder.Box(new Vector3(0.18f, 0.01f, 200f)), paint, new Vector3(x, 0.02f, 40f), scenery.Transform);
+        for (var z = -20f; z < 140f; z += 6f)
+            GalleryPieces.Piece(scene, "Centre Dash", MeshBuilder.Box(new Vector3(0.18f, 0.01f, 2.5f)), paint, new Vector3(0f, 0.02f, z), scenery.Transform);
+        StaticBatch.Combine(scenery);
+    }
+}
