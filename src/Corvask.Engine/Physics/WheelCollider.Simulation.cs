@@ -72,7 +72,7 @@ public sealed partial class WheelCollider
         _hit = new WheelHit(ray.Point, n, ray.Collider, 0f, _forward, _side, 0f, 0f);
     }
 
-    /// <summary>Spring and damper push the body up along the wheel's up axis.</summary>
+    /// <summary>Spring and damper, compressed along the wheel's up axis, push the body off the ground.</summary>
     internal void ApplySuspension(float dt)
     {
         _load = 0f;
@@ -93,7 +93,9 @@ public sealed partial class WheelCollider
         // A suspension only pushes: an extending wheel that would pull the body down lets go instead.
         if (!float.IsFinite(force) || force <= 0f) return;
         _load = force;
-        var impulse = up * (force * dt);
+        // The ground pushes back along its normal. Along the tilted strut instead, a pitched body at rest
+        // would get a sideways push that nothing resists while the wheels roll freely, and creep.
+        var impulse = _hit.Normal * (force * dt);
         body.ApplyImpulse(impulse.ToJ(), at.ToJ(), true);
         if (_groundBody?.Body is { MotionType: MotionType.Dynamic } ground) ground.ApplyImpulse((-impulse).ToJ(), _point.ToJ(), true);
     }

@@ -190,6 +190,23 @@ public class WheelColliderTests
         Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
     }
 
+    [Fact]
+    public void An_unbraked_car_whose_weight_sits_forward_rests_on_flat_ground_without_creeping()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var car = new Car(new Vector3(0, 0.2f, 0));
+        // The front springs sink further than the rear ones, so the body settles nose down.
+        car.Body.CenterOfMass = new Vector3(0, 0.35f, 0.7f);
+        scene.Seconds(5);
+        Assert.True(Vector3.Dot(car.Root.Transform.Forward, Vector3.UnitY) < -0.005f, "the body pitches");
+        var start = car.Root.Transform.Position;
+        scene.Seconds(30);
+        var moved = car.Root.Transform.Position - start;
+        var along = MathF.Sqrt(moved.X * moved.X + moved.Z * moved.Z);
+        Assert.True(along < 0.02f, $"crept {along:F3} m along the ground");
+    }
+
     [Theory]
     [InlineData(0.02f)]
     [InlineData(0.002f)]
