@@ -1,5 +1,6 @@
 using Brimvale.Gallery;
 using Brimvale.Labs;
+using Corvask.Brimvale.LevelSystem;
 using Corvask.Engine;
 
 namespace Brimvale.Hosting;
@@ -14,6 +15,8 @@ public static class SceneList
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(Boot, BootScreen.Build);
+        // One scene per level file in content/levels, named after the file.
+        LevelScenes.Register(runtime);
         // Showcase and benchmark scenes for looking at the engine and timing it.
         GalleryScene.Register(runtime);
         RenderBenchScene.Register(runtime);
