@@ -59,14 +59,25 @@ internal sealed class TrackSurfaces
         if (i / 2 % 2 == 0) Stripe(s0, s1, -0.15f, 0.15f);
         Stripe(s0, s1, -_half + 0.3f, -_half + 0.55f);
         Stripe(s0, s1, _half - 0.55f, _half - 0.3f);
+        // A kicker's lip is painted in hazard stripes, so the jump reads from afar.
+        var samples = _road.Samples;
+        if (s1.SurfaceAfter == RoadSurfaceKind.Gap || (i + 2 < samples.Count && samples[i + 2].SurfaceAfter == RoadSurfaceKind.Gap))
+        {
+            const int Bands = 8;
+            var band = _half * 2f / Bands;
+            for (var k = 0; k < Bands; k++)
+                Stripe(s0, s1, -_half + k * band, -_half + (k + 1) * band, (k + i) % 2 == 0 ? Palette.HazardYellow : Palette.HazardDark);
+        }
     }
 
-    private void Stripe(RoadSample s0, RoadSample s1, float from, float to)
+    private void Stripe(RoadSample s0, RoadSample s1, float from, float to) => Stripe(s0, s1, from, to, Palette.Marking);
+
+    private void Stripe(RoadSample s0, RoadSample s1, float from, float to, Color color)
     {
         const float Lift = 0.02f;
         Span<Vector2> a = [new(from, s0.Position.Y + Lift), new(to, s0.Position.Y + Lift)];
         Span<Vector2> b = [new(from, s1.Position.Y + Lift), new(to, s1.Position.Y + Lift)];
-        ProfileSweep.Section(RoadDrawn, s0, s1, 1f, a, b, _ => Palette.Marking);
+        ProfileSweep.Section(RoadDrawn, s0, s1, 1f, a, b, _ => color);
     }
 
     private void KerbSection(RoadSample s, Span<Vector2> into)
@@ -75,7 +86,8 @@ internal sealed class TrackSurfaces
         into[0] = new(_half, y);
         into[1] = new(_half, y + TrackDimensions.KerbHeight);
         into[2] = new(_half + TrackDimensions.KerbWidth, y + TrackDimensions.KerbHeight);
-        into[3] = new(_half + TrackDimensions.KerbWidth, y - 0.03f);
+        // On a kicker the kerb's outer face is the ramp's side wall, down to the land.
+        into[3] = new(_half + TrackDimensions.KerbWidth, y - s.Lift - 0.03f);
     }
 
     private void KerbOn(RoadSample s0, RoadSample s1, float side, int i)
@@ -90,7 +102,7 @@ internal sealed class TrackSurfaces
 
     private void VergeSection(RoadSample s, Span<Vector2> into)
     {
-        var y = s.Position.Y - 0.03f;
+        var y = s.Position.Y - s.Lift - 0.03f;
         var inner = _half + TrackDimensions.KerbWidth;
         var outer = inner + TrackDimensions.VergeWidth;
         // Higher ground needs a wider bank, so hills stand on broad embankments rather than walls.

@@ -30,8 +30,9 @@ public static class RoadLayout
             {
                 var along = length * k / count;
                 var (position, heading) = At(piece, pose, along);
-                var next = k < count ? SurfaceAt(piece, along + length / count * 0.5f - 1e-3f) : RoadSurfaceKind.Ground;
-                samples.Add(new RoadSample(position, heading, distance + along, next, i));
+                var next = k < count ? SurfaceAt(piece, along + length / count * 0.5f) : RoadSurfaceKind.Ground;
+                var lift = piece.Kind == RoadPieceKind.Jump && k < count ? position.Y - pose.Position.Y : 0f;
+                samples.Add(new RoadSample(position, heading, distance + along, next, i, lift));
             }
             distance += length;
             pose = new RoadPose(samples[^1].Position, samples[^1].Heading);
