@@ -9,6 +9,7 @@ internal static class Palette
     public static readonly Color SkyHorizon = Hex(0xCFEAFF);
     public static readonly Color GrassLight = Hex(0x7ED957);
     public static readonly Color GrassDark = Hex(0x5FBF3F);
+    public static readonly Color GrassShadow = Hex(0x4A9E34);
     public static readonly Color Asphalt = Hex(0x4A4F5A);
     public static readonly Color Marking = Hex(0xFFFFFF);
     public static readonly Color KerbRed = Hex(0xE84A5F);

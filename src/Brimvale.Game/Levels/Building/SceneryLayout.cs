@@ -79,7 +79,7 @@ internal sealed class SceneryLayout
                 var roll = _random.NextDouble();
                 var nearTown = d > finish - 60f;
                 if (roll < 0.16 || (nearTown && roll < 0.45))
-                    Place(ObjectKinds.Building, d, side * (_edge + 11f + (float)_random.NextDouble() * 3f), 0f, (float)_random.NextDouble() * 0.3f, 6f + (float)_random.NextDouble() * 14f, false);
+                    Place(ObjectKinds.Building, d, side * (_edge + 9f + (float)_random.NextDouble() * 2f), 0f, (float)_random.NextDouble() * 0.3f, 6f + (float)_random.NextDouble() * 14f, false);
                 else if (roll < 0.3)
                     Place(ObjectKinds.Rock, d, side * (_edge + 3f + (float)_random.NextDouble() * 9f), 0f, (float)_random.NextDouble() * 6f, 1.2f + (float)_random.NextDouble() * 1.8f, false);
                 else

@@ -19,6 +19,8 @@ internal static class SceneryPieces
         var crown = height - trunk * 0.7f;
         var width = height * 0.45f;
         var leaves = Palette.Leaves[variant % Palette.Leaves.Length];
+        // A soft dark patch on the grass under the crown: the tree's shadow.
+        sheet.Add(Primitives.Disc, Primitives.Place(foot + Vector3.UnitY * 0.12f, heading, new Vector3(width * 1.2f, 0.02f, width * 1.2f)), Palette.GrassShadow);
         sheet.Add(Primitives.Cone, Primitives.Place(foot + Vector3.UnitY * (trunk * 0.7f + crown * 0.5f), heading, new Vector3(width, crown, width)), leaves);
         if (variant % 2 == 0)
             sheet.Add(Primitives.Cone, Primitives.Place(foot + Vector3.UnitY * (trunk * 0.7f + crown * 0.75f), heading + 0.4f, new Vector3(width * 0.75f, crown * 0.55f, width * 0.75f)), leaves);
@@ -36,7 +38,8 @@ internal static class SceneryPieces
     {
         var size = new Vector3(7f + variant % 3 * 1.5f, height, 6f + variant % 2 * 2f);
         var center = foot + Vector3.UnitY * (height * 0.5f);
-        sheet.Add(Primitives.Box, Primitives.Place(center, heading, size), Palette.Walls[variant % Palette.Walls.Length]);
+        // The walls reach a little below the ground, so a building on the edge of a bank does not float.
+        sheet.Add(Primitives.Box, Primitives.Place(center - Vector3.UnitY * 1.5f, heading, size + Vector3.UnitY * 3f), Palette.Walls[variant % Palette.Walls.Length]);
         sheet.Add(Primitives.Box, Primitives.Place(foot + Vector3.UnitY * (height + 0.2f), heading, new Vector3(size.X + 0.6f, 0.4f, size.Z + 0.6f)), Palette.Roof);
         // A dark band of windows every storey, standing slightly proud of the walls.
         for (var y = 2f; y < height - 1f; y += 3f)
