@@ -15,11 +15,14 @@ internal sealed class SceneryLayout
 {
     private const float ChunkLength = 150f;
 
+    // How far above its foot a piece's collider begins (the foot is sunk 0.13 m into the verge).
+    private const float GroundClearance = 0.35f;
+
     private readonly LevelDefinition _level;
     private readonly RoadPath _road;
     private readonly float _edge;
     private readonly List<MeshSheet> _chunks = [];
-    private readonly List<SceneryPieces.Solid> _solids = [];
+    private readonly List<(SceneryPieces.Solid Solid, float Rise)> _solids = [];
     private readonly Random _random;
 
     public SceneryLayout(LevelDefinition level, RoadPath road)
@@ -52,12 +55,15 @@ internal sealed class SceneryLayout
         }
         var solids = new GameObject("Scenery Colliders", parent.Scene);
         solids.Transform.SetParent(parent.Transform, false);
-        foreach (var solid in _solids)
+        foreach (var (solid, rise) in _solids)
         {
             var go = new GameObject("Solid", parent.Scene);
             go.Transform.SetParent(solids.Transform, false);
-            go.Transform.SetPositionAndRotation(solid.Center, Quaternion.CreateFromAxisAngle(Vector3.UnitY, solid.Heading));
-            go.AddComponent<BoxCollider>().Size = solid.Size;
+            // The box stops short of the ground it stands in: touching static colliders cost the physics every step.
+            var bottom = solid.Center.Y - solid.Size.Y * 0.5f + GroundClearance + rise;
+            var top = MathF.Max(solid.Center.Y + solid.Size.Y * 0.5f, bottom + 0.2f);
+            go.Transform.SetPositionAndRotation(new Vector3(solid.Center.X, (bottom + top) * 0.5f, solid.Center.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, solid.Heading));
+            go.AddComponent<BoxCollider>().Size = new Vector3(solid.Size.X, top - bottom, solid.Size.Z);
         }
     }
 
@@ -114,7 +120,9 @@ internal sealed class SceneryLayout
             ObjectKinds.Sign => SceneryPieces.Sign(sheet, foot, heading, size > 0f ? size : 1f),
             _ => SceneryPieces.Post(sheet, foot, heading),
         };
-        _solids.Add(solid);
+        // On a slope the ground rises under one end of a wide piece; its collider starts above that too.
+        var rise = MathF.Abs(_road.DirectionAt(distance).Y) * 0.6f * MathF.Max(solid.Size.X, solid.Size.Z);
+        _solids.Add((solid, rise));
     }
 
     private bool OnLandAround(float distance)

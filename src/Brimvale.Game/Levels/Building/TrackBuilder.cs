@@ -45,16 +45,21 @@ public static class TrackBuilder
     {
         var roadParent = TrackObjects.Child(root, "Road");
         var roadside = TrackObjects.Child(root, "Roadside");
+        var solids = new TrackSolids();
         var segments = road.Samples.Count - 1;
         for (int first = 0, chunk = 0; first < segments; first += TrackDimensions.ChunkSamples, chunk++)
         {
-            var surfaces = new TrackSurfaces(road, roadWidth);
+            var surfaces = new TrackSurfaces(road, roadWidth, solids);
             surfaces.Sweep(first, Math.Min(segments, first + TrackDimensions.ChunkSamples));
-            TrackObjects.DrawnAndSolid(roadParent, $"Road {chunk}", surfaces.RoadDrawn, surfaces.RoadSolid, material, LevelTrack.RoadTag);
-            TrackObjects.DrawnAndSolid(roadside, $"Kerbs {chunk}", surfaces.Kerbs, null, material);
-            TrackObjects.DrawnAndSolid(roadside, $"Verge {chunk}", surfaces.Verges, null, material);
-            TrackObjects.DrawnAndSolid(roadside, $"Bridge {chunk}", surfaces.Bridge, null, material);
+            TrackObjects.DrawnSheet(roadParent, $"Road {chunk}", surfaces.RoadDrawn, material, LevelTrack.RoadTag);
+            TrackObjects.DrawnSheet(roadside, $"Kerbs {chunk}", surfaces.Kerbs, material);
+            TrackObjects.DrawnSheet(roadside, $"Verge {chunk}", surfaces.Verges, material);
+            TrackObjects.DrawnSheet(roadside, $"Bridge {chunk}", surfaces.Bridge, material);
         }
+        TrackObjects.Solid(roadParent, "Road Surface", solids.Road, LevelTrack.RoadTag);
+        TrackObjects.Solid(roadside, "Kerbs", solids.Kerbs);
+        TrackObjects.Solid(roadside, "Verges", solids.Verges);
+        TrackObjects.Solid(roadside, "Bridge Rails", solids.Bridge);
     }
 
     private static List<CheckpointMarker> BuildCheckpoints(GameObject parent, LevelDefinition level, RoadPath road, Material material, out List<(string Id, GameObject Go)> placed)
@@ -102,7 +107,10 @@ public static class TrackBuilder
         var barrier = TrackObjects.Child(root, "Barrier");
         var end = road.Length - 0.8f;
         barrier.Transform.SetPositionAndRotation(road.PointAt(end) + Vector3.UnitY * 0.7f, road.RotationAt(end));
-        barrier.AddComponent<BoxCollider>().Size = new Vector3(width, 1.4f, 1f);
+        // The collider starts above the kerbs: static colliders that touch cost the physics every step.
+        var solid = barrier.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(width, 1.2f, 1f);
+        solid.Center = new Vector3(0f, 0.1f, 0f);
         var look = new MeshSheet();
         const int Stripes = 9;
         for (var k = 0; k < Stripes; k++)

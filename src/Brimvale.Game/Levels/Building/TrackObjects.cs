@@ -23,8 +23,8 @@ internal static class TrackObjects
         return go;
     }
 
-    /// <summary>Drawn and solid: each merged piece of a sheet with its own mesh collider.</summary>
-    public static void DrawnAndSolid(GameObject parent, string name, MeshSheet drawn, MeshSheet? solid, Material material, string? tag = null)
+    /// <summary>The merged pieces of a sheet, drawn from one object (and its children when it needs several meshes).</summary>
+    public static void DrawnSheet(GameObject parent, string name, MeshSheet drawn, Material material, string? tag = null)
     {
         if (drawn.VertexCount == 0) return;
         var go = Child(parent, name);
@@ -32,12 +32,19 @@ internal static class TrackObjects
         var meshes = drawn.ToMeshes(name);
         for (var k = 0; k < meshes.Count; k++)
         {
-            // A sheet too big for one mesh draws its further pieces from children.
             var renderer = (k == 0 ? go : Child(go, meshes[k].Name)).AddComponent<MeshRenderer>();
             renderer.Mesh = meshes[k];
             renderer.Material = material;
         }
-        var (vertices, triangles) = (solid ?? drawn).ToArrays();
+    }
+
+    /// <summary>A plain object with a mesh collider made of a sheet's triangles.</summary>
+    public static void Solid(GameObject parent, string name, MeshSheet solid, string? tag = null)
+    {
+        if (solid.VertexCount == 0) return;
+        var go = Child(parent, name);
+        if (tag is not null) go.Tag = tag;
+        var (vertices, triangles) = solid.ToArrays();
         go.AddComponent<MeshCollider>().SetMesh(vertices, triangles);
     }
 }

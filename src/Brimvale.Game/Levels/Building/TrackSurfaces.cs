@@ -10,17 +10,25 @@ namespace Corvask.Brimvale.LevelSystem.Building;
 /// </summary>
 internal sealed class TrackSurfaces
 {
+    /// <summary>
+    /// How far the kerbs' collider stands clear of the asphalt's and the verge's: static colliders that
+    /// touch, or nearly, cost the physics work every step though nothing there ever moves.
+    /// </summary>
+    public const float SolidClearance = 0.1f;
+
     private readonly RoadPath _road;
     private readonly float _half;
+    private readonly TrackSolids _solids;
 
-    public TrackSurfaces(RoadPath road, float roadWidth)
+    /// <summary>Sweeps into drawn sheets of its own and into <paramref name="solids"/>, shared by the whole track.</summary>
+    public TrackSurfaces(RoadPath road, float roadWidth, TrackSolids solids)
     {
         _road = road;
         _half = roadWidth * 0.5f;
+        _solids = solids;
     }
 
     public MeshSheet RoadDrawn { get; } = new();
-    public MeshSheet RoadSolid { get; } = new();
     public MeshSheet Kerbs { get; } = new();
     public MeshSheet Verges { get; } = new();
     public MeshSheet Bridge { get; } = new();
@@ -54,7 +62,7 @@ internal sealed class TrackSurfaces
         Span<Vector2> a = [new(-_half, s0.Position.Y), new(_half, s0.Position.Y)];
         Span<Vector2> b = [new(-_half, s1.Position.Y), new(_half, s1.Position.Y)];
         ProfileSweep.Section(RoadDrawn, s0, s1, 1f, a, b, _ => Palette.Asphalt);
-        ProfileSweep.Section(RoadSolid, s0, s1, 1f, a, b, _ => Palette.Asphalt);
+        ProfileSweep.Section(_solids.Road, s0, s1, 1f, a, b, _ => Palette.Asphalt);
         // Centre dashes 3 m on, 3 m off; edge lines all along.
         if (i / 2 % 2 == 0) Stripe(s0, s1, -0.15f, 0.15f);
         Stripe(s0, s1, -_half + 0.3f, -_half + 0.55f);
@@ -80,24 +88,27 @@ internal sealed class TrackSurfaces
         ProfileSweep.Section(RoadDrawn, s0, s1, 1f, a, b, _ => color);
     }
 
-    private void KerbSection(RoadSample s, Span<Vector2> into)
+    private void KerbSection(RoadSample s, Span<Vector2> into, float clearance)
     {
         var y = s.Position.Y;
-        into[0] = new(_half, y);
-        into[1] = new(_half, y + TrackDimensions.KerbHeight);
+        into[0] = new(_half + clearance, y);
+        into[1] = new(_half + clearance, y + TrackDimensions.KerbHeight);
         into[2] = new(_half + TrackDimensions.KerbWidth, y + TrackDimensions.KerbHeight);
         // On a kicker the kerb's outer face is the ramp's side wall, down to the land.
-        into[3] = new(_half + TrackDimensions.KerbWidth, y - s.Lift - 0.03f);
+        into[3] = new(_half + TrackDimensions.KerbWidth, y - s.Lift - 0.03f + clearance);
     }
 
     private void KerbOn(RoadSample s0, RoadSample s1, float side, int i)
     {
         Span<Vector2> a = stackalloc Vector2[4];
         Span<Vector2> b = stackalloc Vector2[4];
-        KerbSection(s0, a);
-        KerbSection(s1, b);
+        KerbSection(s0, a, 0f);
+        KerbSection(s1, b, 0f);
         var color = i / TrackDimensions.KerbBlockSamples % 2 == 0 ? Palette.KerbRed : Palette.KerbWhite;
         ProfileSweep.Section(Kerbs, s0, s1, side, a, b, _ => color);
+        KerbSection(s0, a, SolidClearance);
+        KerbSection(s1, b, SolidClearance);
+        ProfileSweep.Section(_solids.Kerbs, s0, s1, side, a, b, _ => color);
     }
 
     private void VergeSection(RoadSample s, Span<Vector2> into)
@@ -121,12 +132,14 @@ internal sealed class TrackSurfaces
         VergeSection(s0, a);
         VergeSection(s1, b);
         var stripe = i / TrackDimensions.GrassStripeSamples % 2 == 0 ? Palette.GrassLight : Palette.GrassDark;
-        ProfileSweep.Section(Verges, s0, s1, side, a, b, k => k switch
+        Func<int, Color> colors = k => k switch
         {
             0 => stripe,
             1 => Palette.GrassDark,
             _ => Palette.Sand,
-        });
+        };
+        ProfileSweep.Section(Verges, s0, s1, side, a, b, colors);
+        ProfileSweep.Section(_solids.Verges, s0, s1, side, a, b, colors);
     }
 
     private void BridgeOn(RoadSample s0, RoadSample s1, float side, int i)
@@ -141,6 +154,10 @@ internal sealed class TrackSurfaces
         Span<Vector2> r0 = [new(railIn, s0.Position.Y + 0.85f), new(railIn, s0.Position.Y + 1.1f), new(railIn + Rail, s0.Position.Y + 1.1f), new(railIn + Rail, s0.Position.Y + 0.85f), new(railIn, s0.Position.Y + 0.85f)];
         Span<Vector2> r1 = [new(railIn, s1.Position.Y + 0.85f), new(railIn, s1.Position.Y + 1.1f), new(railIn + Rail, s1.Position.Y + 1.1f), new(railIn + Rail, s1.Position.Y + 0.85f), new(railIn, s1.Position.Y + 0.85f)];
         ProfileSweep.Section(Bridge, s0, s1, side, r0, r1, _ => Palette.Wood);
+        // What stops a car is a wall under the bar, clear of the kerb, the deck and the land at the ends.
+        Span<Vector2> w0 = [new(railIn, s0.Position.Y + 0.2f), new(railIn, s0.Position.Y + 1.1f), new(railIn + Rail, s0.Position.Y + 1.1f), new(railIn + Rail, s0.Position.Y + 0.2f), new(railIn, s0.Position.Y + 0.2f)];
+        Span<Vector2> w1 = [new(railIn, s1.Position.Y + 0.2f), new(railIn, s1.Position.Y + 1.1f), new(railIn + Rail, s1.Position.Y + 1.1f), new(railIn + Rail, s1.Position.Y + 0.2f), new(railIn, s1.Position.Y + 0.2f)];
+        ProfileSweep.Section(_solids.Bridge, s0, s1, side, w0, w1, _ => Palette.Wood);
         var at = ProfileSweep.At(s0, side, new Vector2(railIn + Rail * 0.5f, s0.Position.Y + 0.45f));
         if (i % 2 == 0) Bridge.Add(Primitives.Box, Primitives.Place(at, s0.Heading, new Vector3(0.22f, 0.95f, 0.22f)), Palette.Wood);
         if (i % 10 == 0)
@@ -164,5 +181,6 @@ internal sealed class TrackSurfaces
             top[4 + k] = ProfileSweep.At(s, 1f, right[k]);
         }
         ProfileSweep.Cap(Verges, s, top, TrackDimensions.SeaFloor, facing, Palette.Sand);
+        ProfileSweep.Cap(_solids.Verges, s, top, TrackDimensions.SeaFloor, facing, Palette.Sand);
     }
 }
