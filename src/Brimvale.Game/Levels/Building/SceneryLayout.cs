@@ -22,7 +22,7 @@ internal sealed class SceneryLayout
     private readonly RoadPath _road;
     private readonly float _edge;
     private readonly List<MeshSheet> _chunks = [];
-    private readonly List<(SceneryPieces.Solid Solid, float Rise)> _solids = [];
+    private readonly List<(string Kind, SceneryPieces.Solid Solid, float Rise)> _solids = [];
     private readonly Random _random;
 
     public SceneryLayout(LevelDefinition level, RoadPath road)
@@ -55,9 +55,9 @@ internal sealed class SceneryLayout
         }
         var solids = new GameObject("Scenery Colliders", parent.Scene);
         solids.Transform.SetParent(parent.Transform, false);
-        foreach (var (solid, rise) in _solids)
+        foreach (var (kind, solid, rise) in _solids)
         {
-            var go = new GameObject("Solid", parent.Scene);
+            var go = new GameObject(kind, parent.Scene);
             go.Transform.SetParent(solids.Transform, false);
             // The box stops short of the ground it stands in: touching static colliders cost the physics every step.
             var bottom = solid.Center.Y - solid.Size.Y * 0.5f + GroundClearance + rise;
@@ -122,7 +122,7 @@ internal sealed class SceneryLayout
         };
         // On a slope the ground rises under one end of a wide piece; its collider starts above that too.
         var rise = MathF.Abs(_road.DirectionAt(distance).Y) * 0.6f * MathF.Max(solid.Size.X, solid.Size.Z);
-        _solids.Add((solid, rise));
+        _solids.Add((kind, solid, rise));
     }
 
     private bool OnLandAround(float distance)
