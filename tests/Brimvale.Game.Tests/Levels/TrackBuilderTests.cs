@@ -144,4 +144,22 @@ public class TrackBuilderTests
 
         Assert.InRange(renderers.Count, 5, 30);
     }
+
+    [Fact]
+    public void A_built_track_keeps_the_physics_from_working_on_its_static_colliders()
+    {
+        // Kerbs that touched the asphalt and the verges made the physics allocate over 3 KB (and
+        // work ~0.5 ms) every frame on the first level; a few dozen bytes a frame remain for the physics to answer for.
+        var runtime = new Runtime { RethrowHookExceptions = true };
+        runtime.Scenes.Register("level", _ => { });
+        runtime.Scenes.LoadNow("level");
+        var level = LevelLoader.LoadFile(Path.Combine(LevelText.ContentRoot, "levels", "level-01.json")).Level!;
+        LevelViewpoint.Add(runtime.Scenes.ActiveScene!, TrackBuilder.Build(runtime.Scenes.ActiveScene!, level));
+        for (var i = 0; i < 30; i++) runtime.Tick(1.0 / 60.0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++) runtime.Tick(1.0 / 60.0);
+
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 120, 0, 200);
+    }
 }

@@ -16,7 +16,7 @@ internal sealed class SceneryLayout
     private const float ChunkLength = 150f;
 
     // How far above its foot a piece's collider begins (the foot is sunk 0.13 m into the verge).
-    private const float GroundClearance = 0.35f;
+    private const float GroundClearance = 0.5f;
 
     private readonly LevelDefinition _level;
     private readonly RoadPath _road;
@@ -87,7 +87,7 @@ internal sealed class SceneryLayout
                 if (roll < 0.16 || (nearTown && roll < 0.45))
                     Place(ObjectKinds.Building, d, side * (_edge + 9f + (float)_random.NextDouble() * 2f), 0f, (float)_random.NextDouble() * 0.3f, 6f + (float)_random.NextDouble() * 14f, false);
                 else if (roll < 0.3)
-                    Place(ObjectKinds.Rock, d, side * (_edge + 3f + (float)_random.NextDouble() * 9f), 0f, (float)_random.NextDouble() * 6f, 1.2f + (float)_random.NextDouble() * 1.8f, false);
+                    Place(ObjectKinds.Rock, d, side * (_edge + 4.5f + (float)_random.NextDouble() * 8f), 0f, (float)_random.NextDouble() * 6f, 1.2f + (float)_random.NextDouble() * 1.8f, false);
                 else
                     Place(ObjectKinds.Tree, d, side * (_edge + 3.5f + (float)_random.NextDouble() * 10f), 0f, (float)_random.NextDouble() * 6f, 4f + (float)_random.NextDouble() * 4f, false);
             }
