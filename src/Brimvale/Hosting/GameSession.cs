@@ -17,6 +17,9 @@ namespace Brimvale.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    // The scene of a level file given on the command line, started instead of the boot scene.
+    private string? _levelFileScene;
+
     private GameSession(Runtime runtime, DataFolder folder)
     {
         Runtime = runtime;
@@ -75,13 +78,14 @@ public sealed class GameSession : IDisposable
         TweenEngine.AttachTo(runtime);
         runtime.AddSystem(FramePhase.EndOfFrame, new StoreAutosave(runtime.Store));
         SceneList.Register(runtime);
-        return new GameSession(runtime, folder);
+        if (options.LevelFile is { } levelFile && !LevelFileScene.Register(runtime, levelFile, error)) return null;
+        return new GameSession(runtime, folder) { _levelFileScene = options.LevelFile is null ? null : LevelFileScene.Name };
     }
 
     /// <summary>Whether the scene asked for (else the boot scene) exists; says so once when it does not.</summary>
     public bool CanStart(string? sceneName, TextWriter error)
     {
-        var name = sceneName ?? SceneList.Boot;
+        var name = sceneName ?? _levelFileScene ?? SceneList.Boot;
         if (Runtime.Scenes.IndexOf(name) >= 0) return true;
         var known = string.Join(", ", Enumerable.Range(0, Runtime.Scenes.Count).Select(Runtime.Scenes.GetName));
         error.WriteLine($"error: there is no scene named '{name}'. Scenes: {known}.");
@@ -92,7 +96,7 @@ public sealed class GameSession : IDisposable
     public bool Start(string? sceneName, TextWriter error)
     {
         if (!CanStart(sceneName, error)) return false;
-        Runtime.Scenes.LoadNow(sceneName ?? SceneList.Boot);
+        Runtime.Scenes.LoadNow(sceneName ?? _levelFileScene ?? SceneList.Boot);
         return true;
     }
 

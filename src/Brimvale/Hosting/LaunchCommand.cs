@@ -37,6 +37,8 @@ public sealed class LaunchCommand
         "End a windowed run after this many seconds (default: when the window is closed).");
     private readonly Option<string?> _exportSounds = OptionValue.Text("--export-sounds", "DIR", "a folder",
         "Write every sound as a WAV file into DIR (named by sound key and variant, e.g. coin-1.wav), then exit.");
+    private readonly Option<string?> _levelFile = OptionValue.Text("--level-file", "FILE", "a level file (.json)",
+        "Play the level file FILE from any folder, checked as the game's own levels are.");
     private readonly Option<int?> _benchFrames = OptionValue.WholeNumber("--bench-frames", 1, int.MaxValue,
         "Windowed benchmark: draw N frames unthrottled, then print median and p99 frame times.");
 
@@ -53,7 +55,7 @@ public sealed class LaunchCommand
         });
         Root = new RootCommand("Brimvale: an arcade driving game. The car drives itself; you steer.")
         {
-            _headless, _dataDir, _frames, _seed, _frameTime, _scene, _report, _window, _screenshot, _at, _exitAfter, _benchFrames, _exportSounds,
+            _headless, _dataDir, _frames, _seed, _frameTime, _scene, _report, _window, _screenshot, _at, _exitAfter, _benchFrames, _exportSounds, _levelFile,
         };
     }
 
@@ -90,6 +92,7 @@ public sealed class LaunchCommand
         ExitAfterSeconds = parse.GetValue(_exitAfter),
         BenchmarkFrames = parse.GetValue(_benchFrames),
         ExportSoundsDir = parse.GetValue(_exportSounds),
+        LevelFile = parse.GetValue(_levelFile),
     };
 
     // An option that would do nothing in the mode chosen is refused, so no one waits for a report that never comes.
@@ -112,6 +115,8 @@ public sealed class LaunchCommand
                 ? $"{option.Name} needs a window and cannot be used with --headless."
                 : $"{option.Name} is for headless runs: add --headless.";
         }
+        if (r.GetResult(_levelFile) is not null && r.GetResult(_scene) is not null)
+            return "--level-file starts in the level it names: leave out --scene.";
         if (r.GetResult(_at) is not null && r.GetResult(_screenshot) is null)
             return "--at says when to take the screenshot: add --screenshot FILE.";
         if (!headless && r.GetValue(_scene) is { } scene && SceneList.RunsHeadlessOnly(scene))

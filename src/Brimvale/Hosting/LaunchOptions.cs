@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>The scene to start in; null for the boot scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A level file to start in (from any folder); null to start in <see cref="Scene"/>.</summary>
+    public string? LevelFile { get; init; }
+
     /// <summary>Where a headless run writes its JSON report; null for none.</summary>
     public string? ReportPath { get; init; }
 

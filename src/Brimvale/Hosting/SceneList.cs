@@ -1,6 +1,7 @@
 using Brimvale.Gallery;
 using Brimvale.Labs;
 using Corvask.Brimvale;
+using Corvask.Brimvale.LevelSystem;
 using Corvask.Engine;
 
 namespace Brimvale.Hosting;
@@ -15,6 +16,8 @@ public static class SceneList
     public static void Register(Runtime runtime)
     {
         BootScene.Register(runtime);
+        // One scene per level file in content/levels, named after the file.
+        LevelScenes.Register(runtime);
         // Showcase and benchmark scenes for looking at the engine and timing it.
         GalleryScene.Register(runtime);
         RenderBenchScene.Register(runtime);

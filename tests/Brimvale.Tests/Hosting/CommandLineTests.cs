@@ -40,6 +40,9 @@ public sealed class CommandLineTests : IDisposable
         { ["--headless", "--at", "2"], 1, "--at needs a window and cannot be used with --headless." },
         { ["--at", "2"], 1, "--at says when to take the screenshot: add --screenshot FILE." },
         { ["--scene", "wheel-lab"], 1, "--scene wheel-lab runs without a window: add --headless." },
+        { ["--level-file", "x.json", "--scene", "gallery"], 1, "--level-file starts in the level it names: leave out --scene." },
+        { ["--headless", "--frames", "1", "--level-file", "{dir}/missing.json"], 2,
+            "error: The level file {dir}/missing.json is broken at $: the file could not be read: Could not find file '{dir}/missing.json'." },
         { ["--headless", "--frames", "1", "--scene", "nowhere"], 2,
             $"error: there is no scene named 'nowhere'. Scenes: {string.Join(", ", SceneList.Names())}." },
         { ["--export-sounds"], 1, "--export-sounds needs a value: a folder." },
@@ -102,7 +105,7 @@ public sealed class CommandLineTests : IDisposable
         var help = output.ToString();
         Assert.Contains("(default 1/60 s)", help);
         Assert.DoesNotContain("0.0166", help);
-        Assert.Contains("boot, gallery, render-bench, render-bench-unmerged, car-showroom, scatter, wheel-lab.", help);
+        Assert.Contains("boot, level-01, level-02, level-03, gallery, render-bench, render-bench-unmerged, car-showroom, scatter, wheel-lab.", help);
     }
 
     [Fact]

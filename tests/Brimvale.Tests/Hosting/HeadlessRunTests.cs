@@ -90,4 +90,18 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(2, report.RootElement.GetProperty("frames").GetInt32());
         Assert.False(File.Exists(Path.Combine(_dir, "-")));
     }
+
+    [Fact]
+    public void A_level_file_from_outside_the_content_folder_is_built_and_played()
+    {
+        var level = Path.Combine(_dir, "my-track.json");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level-01.json"), level);
+        var path = Path.Combine(_dir, "run.json");
+
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", _dir, "--report", path, "--level-file", level));
+
+        using var report = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(LevelFileScene.Name, report.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(0, report.RootElement.GetProperty("errors").GetArrayLength());
+    }
 }

@@ -1,0 +1,135 @@
+using System.Text.Json;
+using Corvask.Brimvale.LevelSystem.Definition;
+
+namespace Corvask.Brimvale.LevelSystem.Loading;
+
+/// <summary>
+/// Reads the structure of a level file: every field of the right type and in range, every piece and
+/// object of a known kind, no unknown fields. What needs the whole level (ids, the road's shape) is
+/// <see cref="LevelChecker"/>'s.
+/// </summary>
+internal static class LevelReader
+{
+    public const string AssetType = "Level";
+
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static LevelDefinition Read(ReadOnlyMemory<byte> content, string name, string file)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(content, Options);
+        }
+        catch (JsonException e)
+        {
+            var where = $"line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}";
+            throw new LevelFileException("$", $"the file is not valid JSON ({where}): {FirstSentence(e.Message)}");
+        }
+
+        using (document)
+        {
+            var root = new JsonNode(document.RootElement, "$").RequireObject();
+            root.AllowOnly("$schema", "assetType", "title", "roadWidth", "start", "checkpoints", "killZone", "scatter", "road", "objects");
+            var assetType = root.RequiredString("assetType");
+            if (assetType != AssetType)
+                throw new LevelFileException("$.assetType", $"a level file's assetType is \"{AssetType}\", not \"{assetType}\"");
+            if (!root.Has("road")) throw new LevelFileException("$.road", "the required field \"road\" is missing (expected an array of road pieces)");
+
+            var (startDistance, startOffset) = ReadStart(root);
+            return new LevelDefinition
+            {
+                Name = name,
+                File = file,
+                Title = root.OptionalString("title") ?? name,
+                RoadWidth = root.OptionalNumber("roadWidth", 9f, 6f, 16f),
+                StartDistance = startDistance,
+                StartOffset = startOffset,
+                CheckpointSpacing = ReadCheckpointSpacing(root),
+                KillZoneHeight = root.OptionalNumber("killZone", -12f, -100f, -4f),
+                Scatter = root.OptionalBool("scatter", true),
+                Road = [.. root.Child("road").Items().Select(ReadPiece)],
+                Objects = root.Has("objects") ? [.. root.Child("objects").Items().Select(ReadObject)] : [],
+            };
+        }
+    }
+
+    private static (float Distance, float Offset) ReadStart(JsonNode root)
+    {
+        if (!root.Has("start")) return (8f, 0f);
+        var start = root.Child("start").RequireObject();
+        start.AllowOnly("distance", "offset");
+        return (start.OptionalNumber("distance", 8f, 0f, 10000f), start.OptionalNumber("offset", 0f, -20f, 20f));
+    }
+
+    private static float ReadCheckpointSpacing(JsonNode root)
+    {
+        if (!root.Has("checkpoints")) return 0f;
+        var checkpoints = root.Child("checkpoints").RequireObject();
+        checkpoints.AllowOnly("every");
+        return checkpoints.RequiredNumber("every", 20f, 5000f);
+    }
+
+    private static RoadPiece ReadPiece(JsonNode node)
+    {
+        node.RequireObject();
+        var name = node.RequiredString("piece");
+        if (!RoadPieceKinds.TryParse(name, out var kind))
+            throw new LevelFileException(node.Path + ".piece", $"\"{name}\" is not a road piece (expected one of {string.Join(", ", RoadPieceKinds.Names)})");
+        var piece = new RoadPiece(kind) { JsonPath = node.Path };
+        switch (kind)
+        {
+            case RoadPieceKind.Straight:
+                node.AllowOnly("piece", "length");
+                return piece with { Length = node.RequiredNumber("length", 1f, 5000f) };
+            case RoadPieceKind.Left or RoadPieceKind.Right:
+                node.AllowOnly("piece", "radius", "angle");
+                return piece with { Radius = node.RequiredNumber("radius", 15f, 5000f), Angle = node.RequiredNumber("angle", 1f, 270f) };
+            case RoadPieceKind.SlopeUp or RoadPieceKind.SlopeDown:
+                node.AllowOnly("piece", "length", "height");
+                return piece with { Length = node.RequiredNumber("length", 10f, 1000f), Height = node.RequiredNumber("height", 0.2f, 40f) };
+            case RoadPieceKind.Jump:
+                node.AllowOnly("piece", "gap", "rampLength", "rampHeight");
+                return piece with
+                {
+                    Gap = node.RequiredNumber("gap", 2f, 40f),
+                    RampLength = node.OptionalNumber("rampLength", 12f, 4f, 60f),
+                    RampHeight = node.OptionalNumber("rampHeight", 1.5f, 0.3f, 8f),
+                };
+            default:
+                node.AllowOnly("piece", "length");
+                return piece with { Length = node.RequiredNumber("length", 10f, 1000f) };
+        }
+    }
+
+    private static LevelObject ReadObject(JsonNode node)
+    {
+        node.RequireObject();
+        node.AllowOnly("id", "kind", "distance", "offset", "height", "yaw", "size", "targets");
+        var kind = node.RequiredString("kind");
+        if (!ObjectKinds.IsKnown(kind))
+            throw new LevelFileException(node.Path + ".kind", $"\"{kind}\" is not an object kind (expected one of {string.Join(", ", ObjectKinds.All)})");
+        var id = node.OptionalString("id");
+        if (id is { Length: 0 }) throw new LevelFileException(node.Path + ".id", "an id must not be empty");
+        return new LevelObject(kind, node.RequiredNumber("distance", 0f, 100000f), node.OptionalNumber("offset", 0f, -200f, 200f))
+        {
+            Id = id,
+            Height = node.OptionalNumber("height", 0f, -50f, 200f),
+            Yaw = node.OptionalNumber("yaw", 0f, -360f, 360f),
+            Size = node.OptionalNumber("size", 0f, 0f, 100f),
+            Targets = node.Has("targets") ? [.. node.Child("targets").Items().Select(t => t.AsString())] : [],
+            JsonPath = node.Path,
+        };
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        return (cut >= 0 ? message[..cut] : message).TrimEnd('.', ' ');
+    }
+}
