@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvask.Engine;
 using Corvask.Engine.Rendering;
 using Corvask.Engine.UI;
+using Corvask.Utilities.Sound;
 
 namespace Corvask.Brimvale;
 
@@ -33,6 +34,9 @@ public static class BootScene
         backdrop.RectTransform.StretchToParent();
         backdrop.RaycastTarget = false;
         AddTitle(canvas.RectTransform);
+
+        // The first sound manager keeps itself for the whole run, so the music starts with the loading screen.
+        SoundManagerObject.Create(SoundLibrary.Shared);
 
         var loader = new GameObject("Initializer", scene);
         var initializer = loader.AddComponent<Initializer>();

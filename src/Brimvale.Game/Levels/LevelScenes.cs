@@ -2,6 +2,7 @@ using Corvask.Brimvale.LevelSystem.Building;
 using Corvask.Brimvale.LevelSystem.Loading;
 using Corvask.Engine;
 using Corvask.Engine.Resources;
+using Corvask.Utilities.Sound;
 
 namespace Corvask.Brimvale.LevelSystem;
 
@@ -38,6 +39,8 @@ public static class LevelScenes
         if (result.Succeeded) track = TrackBuilder.Build(scene, result.Level);
         else scene.Runtime.Log.Error(result.Error.Message);
         LevelViewpoint.Add(scene, track);
+        // Each level has its own sound manager, so it can be played on its own; after the boot scene's, it bows out.
+        SoundManagerObject.Create(SoundLibrary.Shared);
         return track;
     }
 }

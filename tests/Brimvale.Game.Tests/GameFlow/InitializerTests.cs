@@ -1,6 +1,8 @@
 using Corvask.Brimvale;
+using Corvask.Brimvale.LevelSystem;
 using Corvask.Engine;
 using Corvask.Engine.Logging;
+using Corvask.Utilities.Sound;
 
 namespace Brimvale.Game.Tests.GameFlow;
 
@@ -59,6 +61,22 @@ public sealed class InitializerTests : IDisposable
         Assert.Equal([0f, 0f, 0.225f, 0.45f, 0.675f, 1f], probe.fills.Select(f => MathF.Round(f, 4)));
         Assert.Equal(60, Runtime.Time.TargetFrameRate);
         Assert.Empty(_world.Captured.Entries);
+    }
+
+    [Fact]
+    public void The_boot_scene_starts_the_music_and_its_sound_manager_outlives_the_level_s_own()
+    {
+        Boot();
+        var first = SoundManager.Instance;
+        Assert.NotNull(first);
+        LevelScenes.Register(Runtime);
+
+        _world.Tick(30);
+
+        Assert.Equal("level-01", Runtime.Scenes.ActiveSceneName);
+        Assert.Same(first, SoundManager.Instance);
+        Assert.Single(Runtime.FindObjectsOfType<SoundManager>());
+        Assert.True(first!.musicAudioSource!.IsPlaying);
     }
 
     [Theory]
