@@ -1,5 +1,7 @@
 using Corvask.Brimvale.LevelSystem.Building;
 using Corvask.Brimvale.LevelSystem.Loading;
+using Corvask.Brimvale.Manager;
+using Corvask.Brimvale.Templates;
 using Corvask.Engine;
 using Corvask.Engine.Resources;
 using Corvask.Utilities.Sound;
@@ -28,15 +30,25 @@ public static class LevelScenes
     }
 
     /// <summary>Registers a scene named <paramref name="name"/> that builds the level file at <paramref name="file"/> (one from outside the content folder too).</summary>
-    public static void RegisterFile(Runtime runtime, string file, string name) =>
+    public static void RegisterFile(Runtime runtime, string file, string name)
+    {
+        // The level manager puts one of these in place of the placeholder.
+        if (!runtime.Templates.Contains(CarTemplates.All[0].Name)) CarTemplates.Register(runtime);
         runtime.Scenes.Register(name, scene => Build(scene, file));
+    }
 
     /// <summary>Loads, checks and builds <paramref name="file"/> into <paramref name="scene"/>; null (and one logged error) for a broken file.</summary>
     public static LevelTrack? Build(Scene scene, string file)
     {
         var result = LevelLoader.LoadFile(file);
         LevelTrack? track = null;
-        if (result.Succeeded) track = TrackBuilder.Build(scene, result.Level);
+        if (result.Succeeded)
+        {
+            // The level manager comes first: every other object of the level reads it when it wakes or starts.
+            var manager = new GameObject("Level Manager", scene).AddComponent<LevelManager>();
+            track = TrackBuilder.Build(scene, result.Level);
+            LevelSetup.Author(manager, track);
+        }
         else scene.Runtime.Log.Error(result.Error.Message);
         LevelViewpoint.Add(scene, track);
         // Each level has its own sound manager, so it can be played on its own; after the boot scene's, it bows out.

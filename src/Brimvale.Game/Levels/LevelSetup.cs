@@ -1,0 +1,33 @@
+using Corvask.Brimvale.LevelSystem.Building;
+using Corvask.Brimvale.Manager;
+using Corvask.Brimvale.Templates;
+using Corvask.Engine;
+
+namespace Corvask.Brimvale.LevelSystem;
+
+/// <summary>
+/// Authors a built track's level manager, as a level designer would: the checkpoints in driving order,
+/// the kill zone, the layers that occupy a respawn point, and the placeholder car at the start that the
+/// manager replaces with the selected car.
+/// </summary>
+public static class LevelSetup
+{
+    /// <summary>The layer of AI cars' colliders.</summary>
+    public const int AiCarLayer = 20;
+
+    /// <summary>The placeholder's name, and the template it is built from (the catalogue's default car).</summary>
+    public const string PlaceholderName = "Player Car Placeholder";
+
+    public static void Author(LevelManager manager, LevelTrack track)
+    {
+        var checkPoints = new CheckPoint[track.Checkpoints.Count];
+        for (var i = 0; i < checkPoints.Length; i++) checkPoints[i] = track.Checkpoints[i].GameObject.AddComponent<CheckPoint>();
+        manager.checkPoints = checkPoints;
+        manager.YKillZone = track.KillZone.Height;
+        // Other cars on a checkpoint make it occupied; the track's own solids never do.
+        manager.notSpawnOn = LayerMask.Of(AiCarLayer);
+
+        var placeholder = manager.Runtime.Templates.Instantiate(CarTemplates.All[0].Name, track.StartPosition, track.StartRotation);
+        placeholder.Name = PlaceholderName;
+    }
+}
