@@ -133,6 +133,25 @@ public class CheckpointTests
         Assert.Equal(state == State.OutOfFuel ? State.OutOfFuel : respawned ? State.Playing : state, m.currentState);
     }
 
+    [Fact]
+    public void Each_frame_watches_the_height_a_car_that_fell_through_the_kill_zone_drives_on_from_its_checkpoint()
+    {
+        using var world = new LevelWorld();
+        var m = world.Manager;
+        world.Tick();
+        m.OnPlayerEnterCheckPoint(m.checkPoints[0]);
+        m.currentState = State.Playing;
+        var respawns = 0;
+        m.OnRespawn += () => respawns++;
+
+        world.DropCarTo(-20f);
+        world.Tick();
+
+        Assert.Equal(1, respawns);
+        Assert.Equal(m.checkPoints[0].Transform.Position.Z, world.Car.Transform.Position.Z, 3);
+        Assert.True(world.Car.Transform.Position.Y > -1f);
+    }
+
     [Theory]
     [InlineData(-3.4f, true)]
     [InlineData(-5f, true)]
