@@ -9,12 +9,12 @@ public sealed partial class LevelManager
 {
     /// <summary>
     /// Puts the player's car on the track: the level's own car when the level keeps it, otherwise the
-    /// selected car in place of the scene's placeholder (which goes at the end of the frame).
+    /// selected car in place of the scene's placeholder, or later of the car in play (which goes at the end of the frame).
     /// </summary>
     public void InitializeCar()
     {
-        // A scene without a car is not a playable level.
-        var placeholder = FindObjectOfType<WheelVehicle>();
+        // The car in play when one is set up already (a later swap), else the scene's; a scene without a car is not a playable level.
+        var placeholder = PlayerVehicle ?? FindObjectOfType<WheelVehicle>();
         if (placeholder is null) return;
         if (LevelData.ignoreCar)
         {

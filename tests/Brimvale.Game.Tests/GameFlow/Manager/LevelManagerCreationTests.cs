@@ -91,12 +91,15 @@ public class LevelManagerCreationTests
         var told = new List<WheelVehicle>();
         world.Manager.OnPlayerInitialized += told.Add;
         var first = world.Car;
+        // The new car comes where the current one stands.
+        first.Transform.Position = new System.Numerics.Vector3(0f, 0.05f, 40f);
 
         world.Manager.InitializeCar();
 
         var second = Assert.Single(told);
         Assert.NotSame(first, second);
         Assert.Same(second, world.Manager.PlayerVehicle);
+        Assert.Equal(40f, second.Transform.Position.Z, 3);
         world.Tick();
         Assert.Same(second, Assert.Single(world.Runtime.FindObjectsOfType<WheelVehicle>()));
     }
