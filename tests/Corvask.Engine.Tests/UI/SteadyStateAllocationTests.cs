@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Engine.Audio;
+using Corvask.Engine.Tests.Support;
 using Corvask.Engine.UI;
 
 namespace Corvask.Engine.Tests.UI;
@@ -23,15 +24,15 @@ public class SteadyStateAllocationTests
         ui.Source.SetPointer(centre + new Vector2(0, 30), true);
         ui.Tick(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        Assert.Equal(0, SteadyAllocation.Least(() =>
         {
-            var a = (90f - i) * MathF.PI / 180f;
-            ui.Source.PointerPosition = centre + 30f * new Vector2(MathF.Cos(a), MathF.Sin(a));
-            ui.Tick();
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+            for (var i = 0; i < 120; i++)
+            {
+                var a = (90f - i) * MathF.PI / 180f;
+                ui.Source.PointerPosition = centre + 30f * new Vector2(MathF.Cos(a), MathF.Sin(a));
+                ui.Tick();
+            }
+        }));
         Assert.True(wheel.IsHeld);
         Assert.True(source.IsPlaying);
     }

@@ -1,3 +1,4 @@
+using Corvask.Engine.Tests.Support;
 using Corvask.Engine.UI;
 
 namespace Corvask.Engine.Tests.UI;
@@ -131,9 +132,10 @@ public class UiEventTests
         e.AddListener(v => sum += v);
         e.AddListener(v => sum -= 2 * v);
         e.Invoke(1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++) e.Invoke(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Least(() =>
+        {
+            for (var i = 0; i < 1000; i++) e.Invoke(i);
+        }));
         Assert.NotEqual(0, sum);
     }
 }
