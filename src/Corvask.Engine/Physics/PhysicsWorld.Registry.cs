@@ -127,6 +127,9 @@ public sealed partial class PhysicsWorld
             host = _world.CreateRigidBody();
             host.Tag = c;
             host.MotionType = MotionType.Static;
+            // A new static body is awake until it has rested for its deactivation time; put it to sleep at
+            // once, so the world does not carry it (and then allocate to put it to sleep) a second later.
+            host.DeactivationTime = TimeSpan.Zero;
             host.Position = t.Position.ToJ();
             host.Orientation = t.Rotation.ToJ();
             offset = c.Center * t.LossyScale;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Corvask.Engine.Physics;
@@ -31,6 +32,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         Runtime = runtime;
         _world = new World { AllowDeactivation = true };
         _world.BroadPhaseFilter = new LayerFilter(this);
+        _world.DynamicTree.Filter = MayTouch;
         Layers.Changed += ClearAllContacts;
         StepLength = runtime.Time.FixedDeltaTime;
         InitQueries();
@@ -234,6 +236,20 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     internal void RemoveWheel(WheelCollider wheel) => _wheels.Remove(wheel);
 
     internal Collider? ColliderOf(ulong shapeId) => _byShapeId.GetValueOrDefault(shapeId);
+
+    /// <summary>
+    /// Which proxies the tree pairs up. Jitter2 pairs every overlapping proxy, static ones too, and then
+    /// tests and prunes those pairs step after step; two static shapes can never push each other, so they
+    /// are never paired. Queries and ray casts search the tree itself and still see every static shape.
+    /// </summary>
+    private static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        if (bodyA == bodyB) return false;
+        return bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static;
+    }
 
     /// <summary>Rejects pairs with a trigger, a disabled collider or layers that ignore each other.</summary>
     private sealed class LayerFilter(PhysicsWorld owner) : IBroadPhaseFilter

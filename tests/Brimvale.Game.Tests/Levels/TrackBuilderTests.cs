@@ -149,7 +149,7 @@ public class TrackBuilderTests
     public void A_built_track_keeps_the_physics_from_working_on_its_static_colliders()
     {
         // Kerbs that touched the asphalt and the verges made the physics allocate over 3 KB (and
-        // work ~0.5 ms) every frame on the first level; a few dozen bytes a frame remain for the physics to answer for.
+        // work ~0.5 ms) every frame on the first level: static shapes that touch must cost nothing.
         var runtime = new Runtime { RethrowHookExceptions = true };
         runtime.Scenes.Register("level", _ => { });
         runtime.Scenes.LoadNow("level");
@@ -160,6 +160,6 @@ public class TrackBuilderTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++) runtime.Tick(1.0 / 60.0);
 
-        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 120, 0, 200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

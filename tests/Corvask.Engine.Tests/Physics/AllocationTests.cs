@@ -70,4 +70,49 @@ public class AllocationTests
         }));
         Assert.True(cars[0].GetComponent<Counter>()!.Calls > 0, "callbacks were delivered");
     }
+
+    [Theory]
+    [InlineData("two identical meshes in one place")]
+    [InlineData("boxes, a ball and meshes overlapping")]
+    public void Static_colliders_that_overlap_each_other_leave_the_physics_idle(string layout)
+    {
+        var scene = new PhysicsScene();
+        var (vertices, indices) = PhysicsScene.FlatGrid(32, 60);
+        void Mesh(Vector3 at, float yaw)
+        {
+            var go = new GameObject("mesh");
+            go.Transform.Position = at;
+            go.Transform.Rotation = Rotation.Euler(0, yaw, 0);
+            go.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+        }
+        void StaticBox(Vector3 at, Vector3 size, float yaw)
+        {
+            var go = new GameObject("block");
+            go.Transform.Position = at;
+            go.Transform.Rotation = Rotation.Euler(0, yaw, 0);
+            go.AddComponent<BoxCollider>().Size = size;
+        }
+        Mesh(Vector3.Zero, 0);
+        Mesh(Vector3.Zero, 0);
+        if (layout.StartsWith("boxes", StringComparison.Ordinal))
+        {
+            Mesh(new Vector3(5, 0.2f, 0), 30);
+            StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), 0);
+            StaticBox(new Vector3(1, 0.5f, 0), new Vector3(2, 2, 2), 20);
+            StaticBox(new Vector3(1.5f, 0.5f, 0.5f), new Vector3(2, 2, 2), 45);
+            var ball = new GameObject("ball");
+            ball.Transform.Position = new Vector3(1, 1, 0);
+            ball.AddComponent<SphereCollider>().Radius = 1;
+        }
+        scene.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // Nothing for the narrow phase to test and no contacts: static shapes are never paired.
+        Assert.Equal(0, scene.World.JitterWorld.DynamicTree.HashSetInfo.Count);
+        Assert.Equal(0, scene.World.JitterWorld.RawData.Contacts.Length);
+    }
 }
