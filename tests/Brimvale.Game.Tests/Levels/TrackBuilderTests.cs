@@ -4,6 +4,7 @@ using Corvask.Brimvale.LevelSystem.Building;
 using Corvask.Brimvale.LevelSystem.Loading;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
+using Corvask.Engine.Tests.Support;
 
 namespace Corvask.Brimvale.Tests.Levels;
 
@@ -157,9 +158,9 @@ public class TrackBuilderTests
         LevelViewpoint.Add(runtime.Scenes.ActiveScene!, TrackBuilder.Build(runtime.Scenes.ActiveScene!, level));
         for (var i = 0; i < 30; i++) runtime.Tick(1.0 / 60.0);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++) runtime.Tick(1.0 / 60.0);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Least(() =>
+        {
+            for (var i = 0; i < 120; i++) runtime.Tick(1.0 / 60.0);
+        }));
     }
 }

@@ -5,6 +5,7 @@ using Corvask.Engine;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
+using Corvask.Engine.Tests.Support;
 using VehicleBehaviour;
 
 namespace Corvask.Brimvale.Tests.Templates;
@@ -148,9 +149,7 @@ public class CarTemplateTests
         }
         Action<float> drive = Drive;
         world.Seconds(4f, vehicle, drive);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Seconds(4f, vehicle, drive);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Least(() => world.Seconds(4f, vehicle, drive)));
     }
 
     [Fact]

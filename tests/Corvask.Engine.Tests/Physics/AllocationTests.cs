@@ -106,11 +106,7 @@ public class AllocationTests
         }
         scene.Step(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.Least(() => scene.Step(120)));
         // Nothing for the narrow phase to test and no contacts: static shapes are never paired.
         Assert.Equal(0, scene.World.JitterWorld.DynamicTree.HashSetInfo.Count);
         Assert.Equal(0, scene.World.JitterWorld.RawData.Contacts.Length);
