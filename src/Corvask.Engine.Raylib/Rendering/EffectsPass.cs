@@ -26,9 +26,8 @@ internal sealed class EffectsPass : IDisposable
         return texture;
     }
 
-    public void Draw(RenderWorld world, Camera camera)
+    public void Draw(RenderWorld world, Camera camera, Vector3 view)
     {
-        var view = camera.DrawnPosition;
         var mask = camera.CullingMask;
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();

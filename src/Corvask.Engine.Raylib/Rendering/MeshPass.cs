@@ -46,9 +46,8 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Draw calls issued in the last frame (for the benchmark and tuning).</summary>
     public int DrawCalls { get; set; }
 
-    public void Draw(RenderWorld world, Camera camera, Matrix4x4 viewProjection)
+    public void Draw(RenderWorld world, Camera camera, Vector3 cameraPosition, Matrix4x4 viewProjection)
     {
-        var cameraPosition = camera.DrawnPosition;
         var mask = camera.CullingMask;
         var renderers = world.MeshRenderers;
         _frustum = ViewFrustum.FromMatrix(viewProjection);

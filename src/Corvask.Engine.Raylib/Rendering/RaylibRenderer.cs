@@ -105,9 +105,11 @@ public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
-        SetSceneUniforms(camera.DrawnPosition);
-        _meshes.Draw(_world, camera, view * projection);
-        _effects.Draw(_world, camera);
+        // Read once: the drawn pose walks the camera's parents for an interpolated body each time.
+        var eye = camera.DrawnPosition;
+        SetSceneUniforms(eye);
+        _meshes.Draw(_world, camera, eye, view * projection);
+        _effects.Draw(_world, camera, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }

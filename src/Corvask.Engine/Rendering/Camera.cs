@@ -73,7 +73,14 @@ public sealed class Camera : Behaviour
     /// The view mirrors Z: the world is left-handed and OpenGL right-handed, so without the mirror +X
     /// would land on the screen's left.
     /// </summary>
-    public Matrix4x4 ViewMatrix => RenderMath.ViewMatrix(DrawnPosition, Transform.DrawRotation);
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var rotation = Transform.DrawRotation;
+            return RenderMath.ViewMatrix(Transform.DrawPosition + Vector3.Transform(DrawOffset, rotation), rotation);
+        }
+    }
 
     /// <summary>The projection for a viewport of the given width / height.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) => RenderMath.Perspective(FieldOfView, aspect, NearClipPlane, FarClipPlane);
