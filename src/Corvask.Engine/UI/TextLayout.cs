@@ -31,27 +31,8 @@ public static class TextLayout
             Break(label.Content, metrics, maxWidth, lines);
             return size;
         }
-        if (label.BestFit && !Fits(label, size, boxSize, metrics, lines))
-        {
-            var smallest = MathF.Min(MathF.Max(label.MinFontSize, 0f), size);
-            if (Fits(label, smallest, boxSize, metrics, lines))
-            {
-                var fits = smallest;
-                var tooBig = size;
-                for (var i = 0; i < FitSteps; i++)
-                {
-                    var middle = 0.5f * (fits + tooBig);
-                    if (Fits(label, middle, boxSize, metrics, lines)) fits = middle;
-                    else tooBig = middle;
-                }
-                size = fits;
-            }
-            else
-            {
-                size = smallest;
-            }
-        }
-        Break(label.Content, new ScaledGlyphAdvance<TMetrics>(metrics, size / label.FontSize), maxWidth, lines);
+        if (label.BestFit) size = FitSize(label, boxSize, metrics, lines);
+        else Break(label.Content, metrics, maxWidth, lines);
         if (label.VerticalOverflow == TextOverflow.Truncate)
         {
             var kept = LinesThatFit(boxSize.Y, size, label.LineSpacing);
@@ -70,6 +51,28 @@ public static class TextLayout
         if (step <= 0f) return int.MaxValue; // every line on the first one's place
         if (height < fontSize) return 1;
         return 1 + (int)MathF.Floor((height - fontSize) / step + Tolerance);
+    }
+
+    // The largest size that fits, found by halving; leaves lines broken at that size, which the last
+    // trial has often done already, so the common case of text that fits at once breaks it only once.
+    private static float FitSize<TMetrics>(Text label, Vector2 boxSize, TMetrics metrics, List<TextLine> lines) where TMetrics : IGlyphAdvance
+    {
+        var size = label.FontSize;
+        if (Fits(label, size, boxSize, metrics, lines)) return size;
+        var smallest = MathF.Min(MathF.Max(label.MinFontSize, 0f), size);
+        if (!Fits(label, smallest, boxSize, metrics, lines)) return smallest;
+        var fits = smallest;
+        var tooBig = size;
+        var linesFit = true;
+        for (var i = 0; i < FitSteps; i++)
+        {
+            var middle = 0.5f * (fits + tooBig);
+            linesFit = Fits(label, middle, boxSize, metrics, lines);
+            if (linesFit) fits = middle;
+            else tooBig = middle;
+        }
+        if (!linesFit) Break(label.Content, new ScaledGlyphAdvance<TMetrics>(metrics, fits / label.FontSize), label.Wrap ? boxSize.X : 0f, lines);
+        return fits;
     }
 
     private static bool Fits<TMetrics>(Text label, float size, Vector2 boxSize, TMetrics metrics, List<TextLine> lines) where TMetrics : IGlyphAdvance
