@@ -88,31 +88,15 @@ public sealed class AnimationClip
     /// <summary>Keys the whole colour of the UI graphic at <paramref name="path"/>.</summary>
     public AnimationClip SetColorKeys(string path, params ReadOnlySpan<(float Time, Color Value)> keys)
     {
-        var r = new Keyframe[keys.Length];
-        var g = new Keyframe[keys.Length];
-        var b = new Keyframe[keys.Length];
-        var a = new Keyframe[keys.Length];
-        for (var i = 0; i < keys.Length; i++)
-        {
-            var (time, c) = keys[i];
-            r[i] = new Keyframe(time, c.R);
-            g[i] = new Keyframe(time, c.G);
-            b[i] = new Keyframe(time, c.B);
-            a[i] = new Keyframe(time, c.A);
-        }
-        SetCurve(path, AnimatedProperty.ColorR, new AnimationCurve(r));
-        SetCurve(path, AnimatedProperty.ColorG, new AnimationCurve(g));
-        SetCurve(path, AnimatedProperty.ColorB, new AnimationCurve(b));
-        return SetCurve(path, AnimatedProperty.ColorA, new AnimationCurve(a));
+        SetCurve(path, AnimatedProperty.ColorR, CurveOf(keys, static c => c.R));
+        SetCurve(path, AnimatedProperty.ColorG, CurveOf(keys, static c => c.G));
+        SetCurve(path, AnimatedProperty.ColorB, CurveOf(keys, static c => c.B));
+        return SetCurve(path, AnimatedProperty.ColorA, CurveOf(keys, static c => c.A));
     }
 
     /// <summary>Keys only the alpha of the UI graphic at <paramref name="path"/>.</summary>
-    public AnimationClip SetAlphaKeys(string path, params ReadOnlySpan<(float Time, float Value)> keys)
-    {
-        var a = new Keyframe[keys.Length];
-        for (var i = 0; i < keys.Length; i++) a[i] = new Keyframe(keys[i].Time, keys[i].Value);
-        return SetCurve(path, AnimatedProperty.ColorA, new AnimationCurve(a));
-    }
+    public AnimationClip SetAlphaKeys(string path, params ReadOnlySpan<(float Time, float Value)> keys) =>
+        SetCurve(path, AnimatedProperty.ColorA, CurveOf(keys, static a => a));
 
     /// <summary>Calls the operation named <paramref name="operation"/> on the animated object's behaviours at <paramref name="time"/> in each pass.</summary>
     public AnimationClip AddEvent(float time, string operation)
@@ -126,18 +110,16 @@ public sealed class AnimationClip
 
     private AnimationClip SetVectorKeys(string path, AnimatedProperty first, ReadOnlySpan<(float Time, Vector3 Value)> keys)
     {
-        var x = new Keyframe[keys.Length];
-        var y = new Keyframe[keys.Length];
-        var z = new Keyframe[keys.Length];
-        for (var i = 0; i < keys.Length; i++)
-        {
-            var (time, v) = keys[i];
-            x[i] = new Keyframe(time, v.X);
-            y[i] = new Keyframe(time, v.Y);
-            z[i] = new Keyframe(time, v.Z);
-        }
-        SetCurve(path, first, new AnimationCurve(x));
-        SetCurve(path, first + 1, new AnimationCurve(y));
-        return SetCurve(path, first + 2, new AnimationCurve(z));
+        SetCurve(path, first, CurveOf(keys, static v => v.X));
+        SetCurve(path, first + 1, CurveOf(keys, static v => v.Y));
+        return SetCurve(path, first + 2, CurveOf(keys, static v => v.Z));
+    }
+
+    // One channel of keyed vectors or colours as a curve of its own.
+    private static AnimationCurve CurveOf<T>(ReadOnlySpan<(float Time, T Value)> keys, Func<T, float> channel)
+    {
+        var curve = new Keyframe[keys.Length];
+        for (var i = 0; i < keys.Length; i++) curve[i] = new Keyframe(keys[i].Time, channel(keys[i].Value));
+        return new AnimationCurve(curve);
     }
 }
