@@ -79,7 +79,7 @@ internal static class CarEffectsBuilder
         {
             var go = new GameObject("Vibration Point " + CarBuilder.WheelNames[i]);
             go.Transform.SetParent(root, worldPositionStays: false);
-            go.Transform.LocalPosition = new Vector3((i % 2 == 0 ? -0.5f : 0.5f) * h.Track, 0.3f, (i < 2 ? 0.5f : -0.5f) * h.Wheelbase);
+            go.Transform.LocalPosition = CarBuilder.WheelCorner(h, i, 0.3f);
         }
     }
 
