@@ -59,9 +59,7 @@ public static class CarBuilder
         for (var i = 0; i < wheels.Length; i++) AddWheelVisual(model.Transform, root.Transform, wheels[i], WheelNames[i], handling.WheelRadius);
 
         CarEffectsBuilder.AddExhausts(root.Transform, model.Transform, look, vehicle);
-        var rear = -handling.Wheelbase * 0.5f;
-        var side = handling.Track * 0.5f;
-        CarEffectsBuilder.AddTyreEffects(root.Transform, new Vector3(-side, 0f, rear), new Vector3(side, 0f, rear));
+        CarEffectsBuilder.AddTyreEffects(root.Transform, WheelCorner(handling, 2, 0f), WheelCorner(handling, 3, 0f));
         CarEffectsBuilder.AddSounds(root.Transform, vehicle);
         CarEffectsBuilder.AddVibrationPoints(root.Transform, handling);
         CarEffectsBuilder.AddShadow(root.Transform, look);
@@ -76,17 +74,19 @@ public static class CarBuilder
         return Math.Clamp(target - sag, 0.02f, h.SuspensionDistance);
     }
 
+    /// <summary>The point over wheel <paramref name="index"/> (in <see cref="WheelNames"/> order) at <paramref name="height"/>, in the car's frame.</summary>
+    internal static Vector3 WheelCorner(CarHandling h, int index, float height) =>
+        new((index % 2 == 0 ? -0.5f : 0.5f) * h.Track, height, (index < 2 ? 0.5f : -0.5f) * h.Wheelbase);
+
     private static WheelCollider[] AddWheels(Transform root, CarHandling h)
     {
         var mount = h.WheelRadius + RestExtension(h);
         var wheels = new WheelCollider[4];
         for (var i = 0; i < 4; i++)
         {
-            var x = (i % 2 == 0 ? -0.5f : 0.5f) * h.Track;
-            var z = (i < 2 ? 0.5f : -0.5f) * h.Wheelbase;
             var go = new GameObject("Wheel " + WheelNames[i]);
             go.Transform.SetParent(root, worldPositionStays: false);
-            go.Transform.LocalPosition = new Vector3(x, mount, z);
+            go.Transform.LocalPosition = WheelCorner(h, i, mount);
             var wheel = go.AddComponent<WheelCollider>();
             wheel.Radius = h.WheelRadius;
             wheel.Mass = h.WheelMass;

@@ -79,7 +79,7 @@ internal static class CarEffectsBuilder
         {
             var go = new GameObject("Vibration Point " + CarBuilder.WheelNames[i]);
             go.Transform.SetParent(root, worldPositionStays: false);
-            go.Transform.LocalPosition = new Vector3((i % 2 == 0 ? -0.5f : 0.5f) * h.Track, 0.3f, (i < 2 ? 0.5f : -0.5f) * h.Wheelbase);
+            go.Transform.LocalPosition = CarBuilder.WheelCorner(h, i, 0.3f);
         }
     }
 
@@ -104,17 +104,7 @@ internal static class CarEffectsBuilder
         return particles;
     }
 
-    private static void ExhaustSmoke(ParticleSystem p)
-    {
-        p.RateOverTime = 14f;
-        p.StartLifetime = 0.7f;
-        p.StartSpeed = 1.6f;
-        p.StartSize = 0.22f;
-        p.ShapeAngle = 12f;
-        p.SizeOverLifetime = (1f, 2.6f);
-        p.StartColor = CarPalette.Smoke;
-        p.ColorOverLifetime = (Color.White, Color.White.WithAlpha(0f));
-    }
+    private static void ExhaustSmoke(ParticleSystem p) => Smoke(p, 14f, 0.7f, 1.6f, 0.22f, 12f, 2.6f);
 
     private static void BoostFlame(ParticleSystem p)
     {
@@ -144,14 +134,17 @@ internal static class CarEffectsBuilder
         p.ColorOverLifetime = (Color.White, to);
     }
 
-    private static void TyreSmoke(ParticleSystem p)
+    private static void TyreSmoke(ParticleSystem p) => Smoke(p, 24f, 1.1f, 1.2f, 0.45f, 35f, 3f);
+
+    // Exhaust and tyre smoke differ only in amount and spread: grey puffs that grow and fade to nothing.
+    private static void Smoke(ParticleSystem p, float rate, float lifetime, float speed, float size, float angle, float growth)
     {
-        p.RateOverTime = 24f;
-        p.StartLifetime = 1.1f;
-        p.StartSpeed = 1.2f;
-        p.StartSize = 0.45f;
-        p.ShapeAngle = 35f;
-        p.SizeOverLifetime = (1f, 3f);
+        p.RateOverTime = rate;
+        p.StartLifetime = lifetime;
+        p.StartSpeed = speed;
+        p.StartSize = size;
+        p.ShapeAngle = angle;
+        p.SizeOverLifetime = (1f, growth);
         p.StartColor = CarPalette.Smoke;
         p.ColorOverLifetime = (Color.White, Color.White.WithAlpha(0f));
     }

@@ -48,12 +48,7 @@ internal sealed class MeshSheet
             var c = Vector3.Transform(v[t[i + 2]], transform);
             var n = Vector3.Cross(b - a, c - a);
             if (n.LengthSquared() < 1e-12f) continue;
-            n = Vector3.Normalize(n);
-            var first = _vertices.Count;
-            Add(a, n, color);
-            Add(b, n, color);
-            Add(c, n, color);
-            _triangles.AddRange([first, first + 1, first + 2]);
+            Face(a, b, c, Vector3.Normalize(n), color);
         }
     }
 
@@ -61,12 +56,7 @@ internal sealed class MeshSheet
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         var n = Vector3.Cross(b - a, c - a);
-        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-        var first = _vertices.Count;
-        Add(a, n, color);
-        Add(b, n, color);
-        Add(c, n, color);
-        _triangles.AddRange([first, first + 1, first + 2]);
+        Face(a, b, c, n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY, color);
     }
 
     /// <summary>The gathered triangles as meshes of at most 65 536 vertices each.</summary>
@@ -81,6 +71,17 @@ internal sealed class MeshSheet
             Triangles = [.. _triangles],
         };
         return MeshCombiner.Split(mesh);
+    }
+
+    private void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
+    {
+        var first = _vertices.Count;
+        Add(a, normal, color);
+        Add(b, normal, color);
+        Add(c, normal, color);
+        _triangles.Add(first);
+        _triangles.Add(first + 1);
+        _triangles.Add(first + 2);
     }
 
     private void Add(Vector3 position, Vector3 normal, Color color)
