@@ -47,18 +47,14 @@ public sealed partial class PhysicsWorld
         QueryTriggerInteraction triggers, RigidBody? ignoredBody)
     {
         hit = default;
-        var length = direction.Length();
-        if (length < 1e-12f || !PhysicsMath.IsFinite(origin) || !(maxDistance > 0f)) return false;
-        FlushPending();
-        var dir = direction / length;
-        _queryMask = layerMask;
-        _queryTriggers = HitsTriggers(triggers);
+        if (!BeginCast(origin, direction, maxDistance, layerMask, triggers, null)) return false;
         _queryIgnoredBody = ignoredBody;
-        var found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayFilter, null,
+        var found = _world.DynamicTree.RayCast(origin.ToJ(), _castDirection.ToJ(), maxDistance, _rayFilter, null,
             out var proxy, out var normal, out var lambda);
         _queryIgnoredBody = null;
+        EndCast();
         if (!found || proxy is not IColliderShape shape) return false;
-        hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, shape.Owner);
+        hit = new RaycastHit(origin + _castDirection * lambda, normal.ToV(), lambda, shape.Owner);
         return true;
     }
 
