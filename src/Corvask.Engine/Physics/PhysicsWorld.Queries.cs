@@ -8,6 +8,9 @@ namespace Corvask.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // How many hits the forms that return a new array can report.
+    private const int ArrayFormCapacity = 256;
+
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private DynamicTree.RayCastFilterPre _rayFilter = null!;
     private int _queryMask;
@@ -85,7 +88,7 @@ public sealed partial class PhysicsWorld
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = ~0,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        var buffer = new Collider[256];
+        var buffer = new Collider[ArrayFormCapacity];
         var n = OverlapSphere(center, radius, buffer, layerMask, triggers);
         return buffer[..n];
     }
@@ -94,7 +97,7 @@ public sealed partial class PhysicsWorld
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = ~0,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        var buffer = new Collider[256];
+        var buffer = new Collider[ArrayFormCapacity];
         var n = OverlapBox(center, halfExtents, rotation, buffer, layerMask, triggers);
         return buffer[..n];
     }
