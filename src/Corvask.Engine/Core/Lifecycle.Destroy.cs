@@ -125,8 +125,7 @@ internal sealed partial class Lifecycle
         {
             if (b.Awoken) Call(b, Hook.OnDestroy);
             RemoveFromHookLists(b);
-            runtime.Coroutines.StopAll(b);
-            runtime.DelayedCalls.Cancel(b, null);
+            Silence(b);
         }
         c.IsDestroyed = true;
         c.OnRemovedFromObject();

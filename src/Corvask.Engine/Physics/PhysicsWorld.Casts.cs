@@ -5,8 +5,6 @@ namespace Corvask.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private const int ArrayFormCapacity = 256;
-
     private DynamicTree.SweepCastFilterPre _sweepFilter = null!;
     private DynamicTree.RayCastFilterPost _collectRayHit = null!;
     private DynamicTree.SweepCastFilterPost _collectSweepHit = null!;

@@ -8,6 +8,9 @@ namespace Corvask.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // How many hits the forms that return a new array can report.
+    private const int ArrayFormCapacity = 256;
+
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private DynamicTree.RayCastFilterPre _rayFilter = null!;
     private int _queryMask;
@@ -47,18 +50,14 @@ public sealed partial class PhysicsWorld
         QueryTriggerInteraction triggers, RigidBody? ignoredBody)
     {
         hit = default;
-        var length = direction.Length();
-        if (length < 1e-12f || !PhysicsMath.IsFinite(origin) || !(maxDistance > 0f)) return false;
-        FlushPending();
-        var dir = direction / length;
-        _queryMask = layerMask;
-        _queryTriggers = HitsTriggers(triggers);
+        if (!BeginCast(origin, direction, maxDistance, layerMask, triggers, null)) return false;
         _queryIgnoredBody = ignoredBody;
-        var found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayFilter, null,
+        var found = _world.DynamicTree.RayCast(origin.ToJ(), _castDirection.ToJ(), maxDistance, _rayFilter, null,
             out var proxy, out var normal, out var lambda);
         _queryIgnoredBody = null;
+        EndCast();
         if (!found || proxy is not IColliderShape shape) return false;
-        hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, shape.Owner);
+        hit = new RaycastHit(origin + _castDirection * lambda, normal.ToV(), lambda, shape.Owner);
         return true;
     }
 
@@ -89,7 +88,7 @@ public sealed partial class PhysicsWorld
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = ~0,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        var buffer = new Collider[256];
+        var buffer = new Collider[ArrayFormCapacity];
         var n = OverlapSphere(center, radius, buffer, layerMask, triggers);
         return buffer[..n];
     }
@@ -98,7 +97,7 @@ public sealed partial class PhysicsWorld
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = ~0,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        var buffer = new Collider[256];
+        var buffer = new Collider[ArrayFormCapacity];
         var n = OverlapBox(center, halfExtents, rotation, buffer, layerMask, triggers);
         return buffer[..n];
     }

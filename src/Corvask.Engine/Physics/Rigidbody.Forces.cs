@@ -66,14 +66,11 @@ public sealed partial class Rigidbody
     /// <summary>Gives the body what was held for this step (pushes from outside a step, or from before it joined).</summary>
     internal void ApplyHeldPushes()
     {
-        if (HeldImpulse == Vector3.Zero && HeldAngularImpulse == Vector3.Zero && HeldSpin == Vector3.Zero) return;
-        var impulse = HeldImpulse;
-        var angularImpulse = HeldAngularImpulse;
-        var spin = HeldSpin;
+        // Zero pushes cost nothing: the adders skip them.
+        AddLinearImpulse(HeldImpulse);
+        AddAngularImpulse(HeldAngularImpulse, false);
+        AddAngularImpulse(HeldSpin, true);
         HeldImpulse = HeldAngularImpulse = HeldSpin = Vector3.Zero;
-        AddLinearImpulse(impulse);
-        AddAngularImpulse(angularImpulse, false);
-        AddAngularImpulse(spin, true);
     }
 
     private float StepLength => World?.StepLength ?? Runtime.Time.FixedDeltaTime;

@@ -26,7 +26,6 @@ public sealed partial class WheelCollider
     private float _sideImpulse;
     private float _driveImpulse;
     private float _brakeImpulse;
-    private float _slip;
     private bool _sliding;
     private Rigidbody? _groundBody;
 
@@ -115,12 +114,12 @@ public sealed partial class WheelCollider
         var sideSlip = lateral / MathF.Max(MathF.Abs(rolling), 1f);
         // Longitudinal slip: how much faster the tyre's surface turns than the ground passes under it
         // (0 rolling, −1 locked while moving forward, above 0 spinning), read off the wheel's own spin.
-        _slip = (_angularVelocity * Radius - rolling) / MathF.Max(MathF.Abs(rolling), 1f);
+        var slip = (_angularVelocity * Radius - rolling) / MathF.Max(MathF.Abs(rolling), 1f);
         _sideCap = SidewaysFriction.Capacity(sideSlip) * _load * dt;
-        _forwardCap = ForwardFriction.Capacity(_slip) * _load * dt;
+        _forwardCap = ForwardFriction.Capacity(slip) * _load * dt;
         _brakeCap = MathF.Abs(BrakeTorque) / MathF.Max(Radius, 1e-3f) * dt;
         _driveImpulse = MotorTorque / MathF.Max(Radius, 1e-3f) * dt;
-        _hit = _hit with { Force = _load, ForwardSlip = _slip, SidewaysSlip = lateral };
+        _hit = _hit with { Force = _load, ForwardSlip = slip, SidewaysSlip = lateral };
     }
 
     /// <summary>One pass of the tyre constraint: hold the contact still sideways (and along, when braked).</summary>
