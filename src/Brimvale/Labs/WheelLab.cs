@@ -77,7 +77,7 @@ public static class WheelLab
 
     private static double Settle(float dt, StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var car = lab.SpawnCar(new Vector3(0, 0.3f, 0));
         lab.Run(3f, clock);
         var low = double.MaxValue;
@@ -95,7 +95,7 @@ public static class WheelLab
 
     private static double Accelerate(float dt, StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var car = lab.SpawnCar(new Vector3(0, 0.1f, -400));
         lab.Run(2f, clock);
         car.Drive(WheelLabCar.FullMotorTorque, 0, 0);
@@ -110,7 +110,7 @@ public static class WheelLab
 
     private static double Brake(float dt, StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var car = lab.SpawnCar(new Vector3(0, 0.1f, -400));
         lab.Run(2f, clock);
         car.Body.Velocity = car.Root.Transform.Forward * 20f;
@@ -131,7 +131,7 @@ public static class WheelLab
 
     private static double HoldOnSlope(float dt, StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 5);
+        var lab = new LabScene(dt, slopePercent: 5);
         var car = lab.SpawnCar(lab.SlopePoint(0, 0.1f), lab.SlopeRotation);
         car.Drive(0, WheelLabCar.FullBrakeTorque, 0);
         lab.Run(3f, clock);
@@ -143,7 +143,7 @@ public static class WheelLab
 
     private static double Turn(float dt, StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var car = lab.SpawnCar(new Vector3(0, 0.1f, 0));
         lab.Run(2f, clock);
         car.Body.Velocity = car.Root.Transform.Forward * 10f;
@@ -168,7 +168,7 @@ public static class WheelLab
 
     private static bool Drop(float dt, StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var car = lab.SpawnCar(new Vector3(0, 20f, 0));
         var finite = true;
         lab.Run(6f, clock, () => finite &= float.IsFinite(car.Root.Transform.Position.Y) && float.IsFinite(car.Body.Velocity.Y));
