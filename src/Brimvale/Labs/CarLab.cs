@@ -33,10 +33,10 @@ public static class CarLab
     /// <summary>Within 10 % on the driving figures; the at-rest figures stay under their own limits.</summary>
     public static bool Agrees(CarLabReport a, CarLabReport b)
     {
-        static bool Close(double x, double y) => double.IsFinite(x) && double.IsFinite(y) && Math.Abs(x - y) <= 0.1 * Math.Abs(x);
-        return b.DropFrom20mStable && Close(a.Seconds0To45, b.Seconds0To45) && Close(a.CruiseSpeed, b.CruiseSpeed)
-            && Close(a.BrakeDistanceFromCruiseMetres, b.BrakeDistanceFromCruiseMetres) && Close(a.TurnRadiusAt10Metres, b.TurnRadiusAt10Metres)
-            && b.SettleJitterMm < 2 && b.SlopeHoldDriftMm < 10 && b.SpeedAt3SecondsOfStartRamp > 5;
+        return b.DropFrom20mStable && WheelLab.Close(a.Seconds0To45, b.Seconds0To45) && WheelLab.Close(a.CruiseSpeed, b.CruiseSpeed)
+            && WheelLab.Close(a.BrakeDistanceFromCruiseMetres, b.BrakeDistanceFromCruiseMetres)
+            && WheelLab.Close(a.TurnRadiusAt10Metres, b.TurnRadiusAt10Metres)
+            && WheelLab.AtRest(b.SettleJitterMm, b.SlopeHoldDriftMm) && b.SpeedAt3SecondsOfStartRamp > 5;
     }
 
     /// <summary>Every part of the programme for <paramref name="car"/> at one fixed step.</summary>

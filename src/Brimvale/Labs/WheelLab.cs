@@ -53,12 +53,18 @@ public static class WheelLab
     public static bool Agrees(Figures a, Figures b)
     {
         if (!a.AllFinite || !b.AllFinite || !b.DropStable) return false;
-        static bool Close(double x, double y) => Math.Abs(x - y) <= 0.1 * Math.Abs(x);
         return Close(a.Accel0To20Seconds, b.Accel0To20Seconds)
             && Close(a.BrakeDistance20To0Metres, b.BrakeDistance20To0Metres)
             && Close(a.TurnRadiusAt10Metres, b.TurnRadiusAt10Metres)
-            && b.SettleJitterMm < 2 && b.SlopeHoldDriftMm < 10;
+            && AtRest(b.SettleJitterMm, b.SlopeHoldDriftMm);
     }
+
+    /// <summary>The slow-motion rule for a driving figure: both finite, within 10 % of the normal one.</summary>
+    internal static bool Close(double normal, double slow) =>
+        double.IsFinite(normal) && double.IsFinite(slow) && Math.Abs(normal - slow) <= 0.1 * Math.Abs(normal);
+
+    /// <summary>The slow-motion rule for the at-rest figures: under 2 mm of jitter and 10 mm of drift.</summary>
+    internal static bool AtRest(double settleJitterMm, double slopeHoldDriftMm) => settleJitterMm < 2 && slopeHoldDriftMm < 10;
 
     /// <summary>Runs every part of the programme at one fixed step.</summary>
     public static Figures RunProgramme(float fixedStep)
