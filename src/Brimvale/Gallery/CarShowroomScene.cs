@@ -24,13 +24,16 @@ public static class CarShowroomScene
         (new Vector3(1.2f, 0.05f, 8.2f), 160f),
     ];
 
-    /// <summary>Registers the scene on <paramref name="runtime"/>.</summary>
-    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
+    /// <summary>Registers the scene, and the car templates it parks, on <paramref name="runtime"/>.</summary>
+    public static void Register(Runtime runtime)
+    {
+        CarTemplates.Register(runtime);
+        runtime.Scenes.Register(Name, Build);
+    }
 
     private static void Build(Scene scene)
     {
         var runtime = scene.Runtime;
-        CarTemplates.Register(runtime);
         var sky = Color.FromBytes(0x9C, 0xD3, 0xF8);
         var settings = RenderWorld.Of(runtime).Settings;
         settings.AmbientColor = new Color(0.47f, 0.5f, 0.56f);

@@ -85,7 +85,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Whether the scene asked for (else the boot scene) exists; says so once when it does not.</summary>
     public bool CanStart(string? sceneName, TextWriter error)
     {
-        var name = sceneName ?? _levelFileScene ?? SceneList.Boot;
+        var name = SceneToStart(sceneName);
         if (Runtime.Scenes.IndexOf(name) >= 0) return true;
         var known = string.Join(", ", Enumerable.Range(0, Runtime.Scenes.Count).Select(Runtime.Scenes.GetName));
         error.WriteLine($"error: there is no scene named '{name}'. Scenes: {known}.");
@@ -96,7 +96,7 @@ public sealed class GameSession : IDisposable
     public bool Start(string? sceneName, TextWriter error)
     {
         if (!CanStart(sceneName, error)) return false;
-        Runtime.Scenes.LoadNow(sceneName ?? _levelFileScene ?? SceneList.Boot);
+        Runtime.Scenes.LoadNow(SceneToStart(sceneName));
         return true;
     }
 
@@ -106,4 +106,7 @@ public sealed class GameSession : IDisposable
         Runtime.Store.Save();
         Runtime.Log.Dispose();
     }
+
+    // The scene asked for, else the level file's, else the boot scene.
+    private string SceneToStart(string? sceneName) => sceneName ?? _levelFileScene ?? SceneList.Boot;
 }

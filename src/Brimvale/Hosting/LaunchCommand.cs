@@ -129,20 +129,11 @@ public sealed class LaunchCommand
 
     private static string? WindowSizeProblem(string text)
     {
-        if (!TryReadSides(text, out var width, out var height))
+        if (!WindowSize.TryReadSides(text, out var width, out var height))
             return $"--window expects WIDTHxHEIGHT in pixels, e.g. 540x960, not '{text}'.";
         if (!WindowSize.TryParse(text, out _, out _))
             return string.Create(CultureInfo.InvariantCulture,
                 $"--window takes a width and height from {WindowSize.MinimumSide} to {WindowSize.MaximumSide} pixels, not {width}x{height}.");
         return null;
-    }
-
-    private static bool TryReadSides(string text, out long width, out long height)
-    {
-        width = height = 0;
-        var parts = text.Trim().ToLowerInvariant().Split('x');
-        return parts.Length == 2
-            && long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height);
     }
 }

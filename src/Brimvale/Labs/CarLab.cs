@@ -33,10 +33,10 @@ public static class CarLab
     /// <summary>Within 10 % on the driving figures; the at-rest figures stay under their own limits.</summary>
     public static bool Agrees(CarLabReport a, CarLabReport b)
     {
-        static bool Close(double x, double y) => double.IsFinite(x) && double.IsFinite(y) && Math.Abs(x - y) <= 0.1 * Math.Abs(x);
-        return b.DropFrom20mStable && Close(a.Seconds0To45, b.Seconds0To45) && Close(a.CruiseSpeed, b.CruiseSpeed)
-            && Close(a.BrakeDistanceFromCruiseMetres, b.BrakeDistanceFromCruiseMetres) && Close(a.TurnRadiusAt10Metres, b.TurnRadiusAt10Metres)
-            && b.SettleJitterMm < 2 && b.SlopeHoldDriftMm < 10 && b.SpeedAt3SecondsOfStartRamp > 5;
+        return b.DropFrom20mStable && WheelLab.Close(a.Seconds0To45, b.Seconds0To45) && WheelLab.Close(a.CruiseSpeed, b.CruiseSpeed)
+            && WheelLab.Close(a.BrakeDistanceFromCruiseMetres, b.BrakeDistanceFromCruiseMetres)
+            && WheelLab.Close(a.TurnRadiusAt10Metres, b.TurnRadiusAt10Metres)
+            && WheelLab.AtRest(b.SettleJitterMm, b.SlopeHoldDriftMm) && b.SpeedAt3SecondsOfStartRamp > 5;
     }
 
     /// <summary>Every part of the programme for <paramref name="car"/> at one fixed step.</summary>
@@ -86,7 +86,7 @@ public static class CarLab
 
     private static double Settle(string car, float dt, WheelLab.StepClock clock, out double roll)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var drive = Spawn(lab, car, new Vector3(0, 0.05f, 0));
         // Waiting for the first touch: nobody asks whether the car is grounded, so nothing pushes it.
         drive.Run(3f, clock, askGrounded: false);
@@ -106,7 +106,7 @@ public static class CarLab
 
     private static double StartRamp(string car, float dt, WheelLab.StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var drive = Spawn(lab, car, new Vector3(0, 0.05f, -400));
         drive.Run(2f, clock, askGrounded: false);
         drive.Run(3f, clock, askGrounded: true, t => drive.Vehicle.throttle = t < 1.5f ? 0f : 0.1f * (t - 1.5f) / 5f);
@@ -115,7 +115,7 @@ public static class CarLab
 
     private static double Accelerate(string car, float dt, WheelLab.StepClock clock, out double cruise)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var drive = Spawn(lab, car, new Vector3(0, 0.05f, -400));
         drive.Run(2f, clock, askGrounded: false);
         var reached = double.NaN;
@@ -135,7 +135,7 @@ public static class CarLab
 
     private static double Brake(string car, float dt, WheelLab.StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var drive = Spawn(lab, car, new Vector3(0, 0.05f, -400));
         drive.Run(2f, clock, askGrounded: false);
         drive.Run(8f, clock, askGrounded: true, _ => drive.Cruise());
@@ -149,7 +149,7 @@ public static class CarLab
 
     private static double HoldOnSlope(string car, float dt, WheelLab.StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 5);
+        var lab = new LabScene(dt, slopePercent: 5);
         var drive = Spawn(lab, car, lab.SlopePoint(0, 0.05f), lab.SlopeRotation);
         drive.Vehicle.handbrake = true;
         drive.Run(3f, clock, askGrounded: true);
@@ -161,7 +161,7 @@ public static class CarLab
 
     private static double Turn(string car, float dt, WheelLab.StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var drive = Spawn(lab, car, new Vector3(0, 0.05f, 0));
         drive.Run(2f, clock, askGrounded: false);
         drive.Body.Velocity = drive.Root.Transform.Forward * 10f;
@@ -185,7 +185,7 @@ public static class CarLab
 
     private static bool Drop(string car, float dt, WheelLab.StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var drive = Spawn(lab, car, new Vector3(0, 20f, 0));
         var finite = true;
         drive.Run(6f, clock, askGrounded: false, _ => finite &= float.IsFinite(drive.Root.Transform.Position.Y));

@@ -6,7 +6,7 @@ using Corvask.Engine.Physics;
 namespace Brimvale.Labs;
 
 /// <summary>A runtime holding one flat (or sloped) road mesh to drive the test car on.</summary>
-internal sealed class LabScene : IDisposable
+internal sealed class LabScene
 {
     private const float RoadSize = 1000f;
     private const int RoadCells = 50;
@@ -58,10 +58,6 @@ internal sealed class LabScene : IDisposable
             // The first steps of a new scene build the broad phase around the road: loading, not driving.
             clock.Step(Runtime, _dt, timed: _stepsTaken++ >= UntimedFirstSteps);
         }
-    }
-
-    public void Dispose()
-    {
     }
 
     private static Vector3[] RoadVertices()

@@ -53,12 +53,18 @@ public static class WheelLab
     public static bool Agrees(Figures a, Figures b)
     {
         if (!a.AllFinite || !b.AllFinite || !b.DropStable) return false;
-        static bool Close(double x, double y) => Math.Abs(x - y) <= 0.1 * Math.Abs(x);
         return Close(a.Accel0To20Seconds, b.Accel0To20Seconds)
             && Close(a.BrakeDistance20To0Metres, b.BrakeDistance20To0Metres)
             && Close(a.TurnRadiusAt10Metres, b.TurnRadiusAt10Metres)
-            && b.SettleJitterMm < 2 && b.SlopeHoldDriftMm < 10;
+            && AtRest(b.SettleJitterMm, b.SlopeHoldDriftMm);
     }
+
+    /// <summary>The slow-motion rule for a driving figure: both finite, within 10 % of the normal one.</summary>
+    internal static bool Close(double normal, double slow) =>
+        double.IsFinite(normal) && double.IsFinite(slow) && Math.Abs(normal - slow) <= 0.1 * Math.Abs(normal);
+
+    /// <summary>The slow-motion rule for the at-rest figures: under 2 mm of jitter and 10 mm of drift.</summary>
+    internal static bool AtRest(double settleJitterMm, double slopeHoldDriftMm) => settleJitterMm < 2 && slopeHoldDriftMm < 10;
 
     /// <summary>Runs every part of the programme at one fixed step.</summary>
     public static Figures RunProgramme(float fixedStep)
@@ -77,7 +83,7 @@ public static class WheelLab
 
     private static double Settle(float dt, StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var car = lab.SpawnCar(new Vector3(0, 0.3f, 0));
         lab.Run(3f, clock);
         var low = double.MaxValue;
@@ -95,7 +101,7 @@ public static class WheelLab
 
     private static double Accelerate(float dt, StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var car = lab.SpawnCar(new Vector3(0, 0.1f, -400));
         lab.Run(2f, clock);
         car.Drive(WheelLabCar.FullMotorTorque, 0, 0);
@@ -110,7 +116,7 @@ public static class WheelLab
 
     private static double Brake(float dt, StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var car = lab.SpawnCar(new Vector3(0, 0.1f, -400));
         lab.Run(2f, clock);
         car.Body.Velocity = car.Root.Transform.Forward * 20f;
@@ -131,7 +137,7 @@ public static class WheelLab
 
     private static double HoldOnSlope(float dt, StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 5);
+        var lab = new LabScene(dt, slopePercent: 5);
         var car = lab.SpawnCar(lab.SlopePoint(0, 0.1f), lab.SlopeRotation);
         car.Drive(0, WheelLabCar.FullBrakeTorque, 0);
         lab.Run(3f, clock);
@@ -143,7 +149,7 @@ public static class WheelLab
 
     private static double Turn(float dt, StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var car = lab.SpawnCar(new Vector3(0, 0.1f, 0));
         lab.Run(2f, clock);
         car.Body.Velocity = car.Root.Transform.Forward * 10f;
@@ -168,7 +174,7 @@ public static class WheelLab
 
     private static bool Drop(float dt, StepClock clock)
     {
-        using var lab = new LabScene(dt, slopePercent: 0);
+        var lab = new LabScene(dt, slopePercent: 0);
         var car = lab.SpawnCar(new Vector3(0, 20f, 0));
         var finite = true;
         lab.Run(6f, clock, () => finite &= float.IsFinite(car.Root.Transform.Position.Y) && float.IsFinite(car.Body.Velocity.Y));

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Corvask.Engine.Raylib.Window;
 
 /// <summary>Picks the window's starting size.</summary>
@@ -33,9 +35,22 @@ public static class WindowSize
     public static bool TryParse(string text, out int width, out int height)
     {
         width = height = 0;
+        if (!TryReadSides(text, out var w, out var h) || w is < MinimumSide or > MaximumSide || h is < MinimumSide or > MaximumSide)
+            return false;
+        (width, height) = ((int)w, (int)h);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the two sides of "WIDTHxHEIGHT" as written, without the limits, so that a refusal can say
+    /// whether the text was malformed or the size out of range.
+    /// </summary>
+    public static bool TryReadSides(string text, out long width, out long height)
+    {
+        width = height = 0;
         var parts = text.Trim().ToLowerInvariant().Split('x');
         return parts.Length == 2
-            && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
-            && width is >= MinimumSide and <= MaximumSide && height is >= MinimumSide and <= MaximumSide;
+            && long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height);
     }
 }

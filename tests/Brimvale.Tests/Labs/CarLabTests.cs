@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Brimvale.Hosting;
 using Brimvale.Labs;
 using Corvask.Brimvale.Templates;
 
@@ -30,19 +29,10 @@ public class CarLabTests
     [Fact]
     public void The_cars_figures_are_a_section_of_the_wheel_labs_report()
     {
-        var folder = Directory.CreateTempSubdirectory("car-lab-");
-        try
-        {
-            var path = Path.Combine(folder.FullName, "report.json");
-            Assert.Equal(0, CommandLine.Run(["--headless", "--scene", WheelLabScene.Name, "--data-dir", folder.FullName, "--report", path],
-                TextWriter.Null, TextWriter.Null));
-            using var json = JsonDocument.Parse(File.ReadAllText(path));
-            var cars = json.RootElement.GetProperty("carLab").EnumerateArray().Select(c => c.GetProperty("car").GetString()!).ToArray();
-            Assert.Equal([CarTemplates.Red, CarTemplates.Yellow, CarTemplates.Blue], cars);
-        }
-        finally
-        {
-            folder.Delete(true);
-        }
+        var run = WheelLabSceneRun.Result;
+        Assert.Equal(0, run.ExitCode);
+        using var json = JsonDocument.Parse(run.Json);
+        var cars = json.RootElement.GetProperty("carLab").EnumerateArray().Select(c => c.GetProperty("car").GetString()!).ToArray();
+        Assert.Equal([CarTemplates.Red, CarTemplates.Yellow, CarTemplates.Blue], cars);
     }
 }

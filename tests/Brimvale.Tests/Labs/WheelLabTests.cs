@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Brimvale.Hosting;
 using Brimvale.Labs;
 
 namespace Brimvale.Tests.Labs;
@@ -23,26 +22,17 @@ public class WheelLabTests
     [Fact]
     public void The_lab_runs_as_a_scene_of_a_headless_run_and_its_figures_are_a_section_of_the_report()
     {
-        var folder = Directory.CreateTempSubdirectory("wheel-lab-");
-        try
-        {
-            var path = Path.Combine(folder.FullName, "report.json");
-            Assert.Equal(0, CommandLine.Run(["--headless", "--scene", WheelLabScene.Name, "--data-dir", folder.FullName, "--report", path],
-                TextWriter.Null, TextWriter.Null));
-            using var json = JsonDocument.Parse(File.ReadAllText(path));
-            Assert.Equal(WheelLabScene.Name, json.RootElement.GetProperty("scene").GetString());
-            // The lab ends the run once its programme is done.
-            Assert.Equal(1, json.RootElement.GetProperty("frames").GetInt32());
-            var lab = json.RootElement.GetProperty("wheelLab");
-            var names = lab.EnumerateObject().Select(p => p.Name).ToArray();
-            Assert.Equal(["settleJitterMm", "accel0to20Seconds", "brakeDistance20to0Metres", "slopeHoldDriftMm",
-                "turnRadiusAt10Metres", "slowMotionStable", "dropFrom20mStable", "stepMicrosMean", "allocatedBytesPerStep"], names);
-            Assert.True(lab.GetProperty("dropFrom20mStable").GetBoolean());
-        }
-        finally
-        {
-            folder.Delete(true);
-        }
+        var run = WheelLabSceneRun.Result;
+        Assert.Equal(0, run.ExitCode);
+        using var json = JsonDocument.Parse(run.Json);
+        Assert.Equal(WheelLabScene.Name, json.RootElement.GetProperty("scene").GetString());
+        // The lab ends the run once its programme is done.
+        Assert.Equal(1, json.RootElement.GetProperty("frames").GetInt32());
+        var lab = json.RootElement.GetProperty("wheelLab");
+        var names = lab.EnumerateObject().Select(p => p.Name).ToArray();
+        Assert.Equal(["settleJitterMm", "accel0to20Seconds", "brakeDistance20to0Metres", "slopeHoldDriftMm",
+            "turnRadiusAt10Metres", "slowMotionStable", "dropFrom20mStable", "stepMicrosMean", "allocatedBytesPerStep"], names);
+        Assert.True(lab.GetProperty("dropFrom20mStable").GetBoolean());
     }
 
     [Theory]
