@@ -1,6 +1,6 @@
 namespace Corvask.Engine.UI;
 
-/// <summary>Reports an exception thrown by UI code (a listener, a pointer handler, a widget's frame work) the way a failing behaviour hook is reported.</summary>
+/// <summary>Reports an exception thrown by a UI event listener the way a failing behaviour hook is reported (pointer handlers and widget frame work report through the runtime directly).</summary>
 internal static class UiFailures
 {
     /// <summary>Logs the failure of <paramref name="hook"/> on <paramref name="owner"/>; false (rethrow) when the runtime asks for exceptions to propagate.</summary>
