@@ -58,7 +58,11 @@ public static class CarBuilder
         CarBodyBuilder.Build(model.Transform, look);
         for (var i = 0; i < wheels.Length; i++) AddWheelVisual(model.Transform, root.Transform, wheels[i], WheelNames[i], handling.WheelRadius);
 
-        CarEffectsBuilder.AddExhausts(root.Transform, model.Transform, look, vehicle);
+        var player = root.AddComponent<PlayerController>();
+        player.wheelVehicle = vehicle;
+        player.bodyTransform = swing.Transform;
+
+        CarEffectsBuilder.AddExhausts(root.Transform, model.Transform, look, vehicle, player);
         CarEffectsBuilder.AddTyreEffects(root.Transform, WheelCorner(handling, 2, 0f), WheelCorner(handling, 3, 0f));
         CarEffectsBuilder.AddSounds(root.Transform, vehicle);
         CarEffectsBuilder.AddVibrationPoints(root.Transform, handling);

@@ -14,11 +14,12 @@ internal static class CarEffectsBuilder
         [new(-0.45f, 0.42f, -look.Length * 0.5f - 0.12f), new(0.45f, 0.42f, -look.Length * 0.5f - 0.12f)];
 
     /// <summary>Exhaust pipes with their smoke, boost flames and confetti; the wheel vehicle gets the smoke and the flames.</summary>
-    public static void AddExhausts(Transform root, Transform model, CarLook look, WheelVehicle vehicle)
+    public static void AddExhausts(Transform root, Transform model, CarLook look, WheelVehicle vehicle, PlayerController player)
     {
         var pipe = new Material(CarPalette.Trim, "Exhaust pipe");
         var gas = new List<ParticleSystem>();
         var flames = new List<ParticleSystem>();
+        var confetti = new List<ParticleSystem>();
         var points = ExhaustPoints(look);
         for (var i = 0; i < points.Length; i++)
         {
@@ -27,10 +28,12 @@ internal static class CarEffectsBuilder
             tip.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
             gas.Add(Emitter(root, "Exhaust " + label, points[i], Rotation.Euler(-10f, 180f, 0f), ExhaustSmoke));
             flames.Add(Emitter(root, "Boost Flame " + label, points[i], Rotation.Euler(0f, 180f, 0f), BoostFlame));
-            Emitter(root, "Confetti " + label, points[i], Rotation.Euler(-55f, 180f, 0f), i == 0 ? ConfettiWarm : ConfettiCool);
+            confetti.Add(Emitter(root, "Confetti " + label, points[i], Rotation.Euler(-55f, 180f, 0f), i == 0 ? ConfettiWarm : ConfettiCool));
         }
         vehicle.gasParticles = [.. gas];
         vehicle.boostParticles = [.. flames];
+        player.exhaustConfetti = [.. confetti];
+        player.exhaustParticles = [.. gas];
     }
 
     /// <summary>Tyre smoke and a skid-trail emitter at each rear wheel's contact patch.</summary>

@@ -22,8 +22,8 @@ public sealed class CheckPoint : Behaviour
     {
         // AI race cars (on the layer of the level manager's aiRaceCar) are told here once they exist.
         var manager = LevelManager.Instance;
-        if (_isTrigger || manager?.PlayerVehicle is null) return;
-        if (other.GetComponentInParent<WheelVehicle>() != manager.PlayerVehicle) return;
+        if (_isTrigger || manager?.PlayerController is null) return;
+        if (other.GetComponentInParent<PlayerController>() != manager.PlayerController) return;
         OnPlayerEnter(manager);
     }
 

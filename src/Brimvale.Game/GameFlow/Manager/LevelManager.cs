@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvask.Brimvale.LevelSystem;
 using Corvask.Engine;
-using VehicleBehaviour;
+using VehicleBehaviour.Trails;
 
 namespace Corvask.Brimvale.Manager;
 
@@ -78,8 +78,8 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>The template name of the main menu.</summary>
     public string? mainMenuTemplate;
 
-    /// <summary>The wheel vehicle of the player's car (the player car behaviour joins it on the same object).</summary>
-    public WheelVehicle? PlayerVehicle { get; private set; }
+    /// <summary>The player's car.</summary>
+    public PlayerController? PlayerController { get; private set; }
 
     /// <summary>A reference object: its layer is the layer of AI race cars.</summary>
     public GameObject? aiRaceCar;
@@ -127,10 +127,13 @@ public sealed partial class LevelManager : Behaviour
     public event Action<float>? OnProgressChange;
 
     /// <summary>Raised whenever a player car has been set up.</summary>
-    public event Action<WheelVehicle>? OnPlayerInitialized;
+    public event Action<PlayerController>? OnPlayerInitialized;
 
     /// <summary>A checkpoint has been passed before.</summary>
     public bool first;
+
+    /// <summary>Every skid-trail emitter present when the car was set up.</summary>
+    public List<TrailEmitter> emitters = [];
 
     protected override void Awake()
     {
@@ -198,8 +201,8 @@ public sealed partial class LevelManager : Behaviour
     private void StartCameraAndGas()
     {
         // The follow camera's StartCamera() and the car sound's StartEngine() join here.
-        if (PlayerVehicle is not null)
-            foreach (var gas in PlayerVehicle.gasParticles) gas.Play();
+        if (PlayerController?.wheelVehicle is { } vehicle)
+            foreach (var gas in vehicle.gasParticles) gas.Play();
         cameraStarted = true;
     }
 }

@@ -1,7 +1,8 @@
 using Corvask.Brimvale.LevelSystem;
 using Corvask.Brimvale.Shop;
 using Corvask.Engine;
-using VehicleBehaviour;
+using VehicleBehaviour.Trails;
+using VehicleBehaviour.Utils;
 
 namespace Corvask.Brimvale.Manager;
 
@@ -14,7 +15,7 @@ public sealed partial class LevelManager
     public void InitializeCar()
     {
         // The car in play when one is set up already (a later swap), else the scene's; a scene without a car is not a playable level.
-        var placeholder = PlayerVehicle ?? FindObjectOfType<WheelVehicle>();
+        var placeholder = PlayerController ?? FindObjectOfType<PlayerController>();
         if (placeholder is null) return;
         if (LevelData.ignoreCar)
         {
@@ -24,14 +25,18 @@ public sealed partial class LevelManager
         var at = placeholder.Transform;
         var car = Runtime.Templates.Instantiate(CarList.Instance.GetSelectedCar(), at.Position, at.Rotation);
         Destroy(placeholder.GameObject);
-        InitializePlayer(car.GetComponent<WheelVehicle>()!);
+        InitializePlayer(car.GetComponent<PlayerController>()!);
     }
 
-    private void InitializePlayer(WheelVehicle player)
+    private void InitializePlayer(PlayerController player)
     {
-        PlayerVehicle = player;
-        // With the player car behaviour come: the skid-trail emitters, the fuel handler's subscription to
-        // OnFuelChanged, Initialize(), the burn rate (0 on a bonus level) and the follow camera's target.
+        PlayerController = player;
+        emitters = FindObjectsOfType<TrailEmitter>();
+        player.OnFuelChanged += PlayerControllerOnOnFuelChanged;
+        player.Initialize();
+        // Bonus levels burn no fuel.
+        player.burnRate = LevelData.bonusLevel ? 0f : 1f;
+        if (FindObjectOfType<CameraFollow>() is { } camera) camera.target = player.Transform;
         lastCheckPointPosition = player.Transform.Position;
         lastCheckPointRotation = player.Transform.Rotation;
         OnPlayerInitialized?.Invoke(player);
@@ -40,16 +45,16 @@ public sealed partial class LevelManager
     /// <summary>Follows the car's fuel: an empty tank stops the drive; fuel reached while rolling out resumes play.</summary>
     public void PlayerControllerOnOnFuelChanged(float fuel)
     {
-        if (PlayerVehicle is null) return;
+        if (PlayerController?.wheelVehicle is not { } vehicle) return;
         if (fuel <= 0f)
         {
             currentState = State.OutOfFuel;
-            PlayerVehicle.outOfFeul = true;
+            vehicle.outOfFeul = true;
         }
-        else if (PlayerVehicle.outOfFeul)
+        else if (vehicle.outOfFeul)
         {
             currentState = State.Playing;
-            PlayerVehicle.outOfFeul = false;
+            vehicle.outOfFeul = false;
         }
     }
 

@@ -44,8 +44,8 @@ public sealed partial class LevelManager
     /// </summary>
     public float GetProgress()
     {
-        if (distance <= 0f || PlayerVehicle is null) return 0f;
-        return (Vector3.Distance(PlayerVehicle.Transform.Position, lastCheckPointPosition) + lastDistance) / distance;
+        if (distance <= 0f || PlayerController is null) return 0f;
+        return (Vector3.Distance(PlayerController.Transform.Position, lastCheckPointPosition) + lastDistance) / distance;
     }
 
     private void ReportProgress()
@@ -56,8 +56,8 @@ public sealed partial class LevelManager
     /// <summary>Watches a falling car: the kill zone respawns it, the water splashes (at most every 3 s).</summary>
     public void CheckHeight()
     {
-        if (PlayerVehicle is null) return;
-        var position = PlayerVehicle.Transform.Position;
+        if (PlayerController is null) return;
+        var position = PlayerController.Transform.Position;
         if (position.Y >= FallHeight || currentState is not (State.OutOfFuel or State.Playing)) return;
         // The player car's fallToSea flag is set here (when its checkForGround is) once it exists.
         if (position.Y < YKillZone)
@@ -106,7 +106,7 @@ public sealed partial class LevelManager
             lastCheckPointPosition = lastCheckPoint.Transform.Position;
             lastCheckPointRotation = lastCheckPoint.Transform.Rotation;
         }
-        PlayerVehicle?.Transform.SetPositionAndRotation(lastCheckPointPosition, lastCheckPointRotation);
+        PlayerController?.Transform.SetPositionAndRotation(lastCheckPointPosition, lastCheckPointRotation);
         // The player car's ResetVariables() and InvokeStartSpeed() follow here once it exists.
         OnRespawn?.Invoke();
     }
@@ -115,8 +115,9 @@ public sealed partial class LevelManager
     public bool IsPositionEmpty(Vector3 position) =>
         PhysicsWorld.Of(Runtime).OverlapSphere(position, RespawnClearance, _overlaps, notSpawnOn) == 0;
 
-    /// <summary>Clears the skid trails (each emitter's DestroyAll(), once the skid trails exist).</summary>
+    /// <summary>Clears every skid mark of every car that was on the track when the car was set up.</summary>
     public void RemoveTrails()
     {
+        foreach (var emitter in emitters) emitter.DestroyAll();
     }
 }

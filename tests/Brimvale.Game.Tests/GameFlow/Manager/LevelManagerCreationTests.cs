@@ -35,9 +35,9 @@ public class LevelManagerCreationTests
     [Fact]
     public void Instance_the_car_and_the_level_data_are_ready_for_an_object_created_before_the_manager_and_Instance_goes_with_it()
     {
-        (LevelManager? Manager, WheelVehicle? Car, string? Level) seen = default;
+        (LevelManager? Manager, PlayerController? Car, string? Level) seen = default;
         using var world = new LevelWorld(buildFirst: scene =>
-            new GameObject("reader", scene).AddComponent(new Reader(m => seen = (m, m?.PlayerVehicle, m?.LevelData.levelName))));
+            new GameObject("reader", scene).AddComponent(new Reader(m => seen = (m, m?.PlayerController, m?.LevelData.levelName))));
 
         Assert.Same(world.Manager, LevelManager.Instance);
         Assert.Same(world.Manager, seen.Manager);
@@ -63,9 +63,9 @@ public class LevelManagerCreationTests
 
         world.Tick();
 
-        var cars = world.Runtime.FindObjectsOfType<WheelVehicle>();
+        var cars = world.Runtime.FindObjectsOfType<PlayerController>();
         var car = Assert.Single(cars);
-        Assert.Same(world.Manager.PlayerVehicle, car);
+        Assert.Same(world.Manager.PlayerController, car);
         Assert.Equal(template, car.GameObject.Name);
         Assert.Equal(placeholderPose.Position, world.Manager.lastCheckPointPosition);
         Assert.Equal(placeholderPose.Rotation, world.Manager.lastCheckPointRotation);
@@ -79,16 +79,16 @@ public class LevelManagerCreationTests
         using var world = new LevelWorld("level-01", contentRoot: content.Root);
 
         world.Tick();
-        var car = Assert.Single(world.Runtime.FindObjectsOfType<WheelVehicle>());
-        Assert.Same(world.Placeholder.GetComponent<WheelVehicle>(), car);
-        Assert.Same(car, world.Manager.PlayerVehicle);
+        var car = Assert.Single(world.Runtime.FindObjectsOfType<PlayerController>());
+        Assert.Same(world.Placeholder.GetComponent<PlayerController>(), car);
+        Assert.Same(car, world.Manager.PlayerController);
     }
 
     [Fact]
     public void Setting_up_a_car_tells_the_subscribers_and_a_later_replacement_tells_them_again()
     {
         using var world = new LevelWorld();
-        var told = new List<WheelVehicle>();
+        var told = new List<PlayerController>();
         world.Manager.OnPlayerInitialized += told.Add;
         var first = world.Car;
         // The new car comes where the current one stands.
@@ -98,10 +98,10 @@ public class LevelManagerCreationTests
 
         var second = Assert.Single(told);
         Assert.NotSame(first, second);
-        Assert.Same(second, world.Manager.PlayerVehicle);
+        Assert.Same(second, world.Manager.PlayerController);
         Assert.Equal(40f, second.Transform.Position.Z, 3);
         world.Tick();
-        Assert.Same(second, Assert.Single(world.Runtime.FindObjectsOfType<WheelVehicle>()));
+        Assert.Same(second, Assert.Single(world.Runtime.FindObjectsOfType<PlayerController>()));
     }
 
     private sealed class Reader(Action<LevelManager?> read) : Behaviour

@@ -31,8 +31,8 @@ public class LevelSceneManagerTests
         Assert.Equal(track.Checkpoints.Select(c => c.GameObject), manager.checkPoints.Select(c => c.GameObject));
         Assert.Equal(Enumerable.Range(0, track.Checkpoints.Count), manager.checkPoints.Select(c => c.index));
         Assert.Equal(track.KillZone.Height, manager.YKillZone);
-        var car = Assert.Single(world.Runtime.FindObjectsOfType<WheelVehicle>());
-        Assert.Same(manager.PlayerVehicle, car);
+        var car = Assert.Single(world.Runtime.FindObjectsOfType<PlayerController>());
+        Assert.Same(manager.PlayerController, car);
         Assert.Equal(template, car.GameObject.Name);
         Assert.Equal(track.StartPosition, manager.lastCheckPointPosition);
         Assert.True(manager.distance > 100f);

@@ -37,7 +37,7 @@ public class LevelStateTests
         var manager = world.Manager;
         Assert.Equal(State.Idle, manager.currentState);
         manager.currentState = from;
-        world.Car.outOfFeul = outOfFuel;
+        world.Car.wheelVehicle!.outOfFeul = outOfFuel;
 
         switch (act)
         {
@@ -48,7 +48,7 @@ public class LevelStateTests
         }
 
         Assert.Equal(to, manager.currentState);
-        Assert.Equal(outOfFuelAfter, world.Car.outOfFeul);
+        Assert.Equal(outOfFuelAfter, world.Car.wheelVehicle!.outOfFeul);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class LevelStateTests
     public void The_first_frame_in_Playing_starts_the_exhaust_once_and_Idle_starts_nothing()
     {
         using var world = new LevelWorld();
-        var gas = world.Car.gasParticles;
+        var gas = world.Car.wheelVehicle!.gasParticles;
         Assert.NotEmpty(gas);
         world.Tick(3);
         Assert.False(world.Manager.cameraStarted);

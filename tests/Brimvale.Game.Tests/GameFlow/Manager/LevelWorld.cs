@@ -50,7 +50,7 @@ internal sealed class LevelWorld : IDisposable
 
     public GameObject Placeholder { get; private set; } = null!;
 
-    public WheelVehicle Car => Manager.PlayerVehicle!;
+    public PlayerController Car => Manager.PlayerController!;
 
     public void Tick(int frames = 1, double seconds = FlowWorld.Frame) => _flow.Tick(frames, seconds);
 
