@@ -73,8 +73,8 @@ public class WheelVehicle : Behaviour
     public ParticleSystem[] boostParticles = [];
     public AudioClip? boostClip;
     public AudioSource? boostSource;
-    // The car's sound component takes its place here once the car sounds exist; the skid trails reach
-    // the drift sound through it.
+    /// <summary>The car's own sounds; the skid trails reach the drift screech through it.</summary>
+    public CarSoundManager? carSoundManager;
     private Rigidbody? _rb;
     public WheelCollider[] wheels = [];
     public bool forceFixedSpeed;
