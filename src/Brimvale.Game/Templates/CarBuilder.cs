@@ -61,6 +61,7 @@ public static class CarBuilder
         var player = root.AddComponent<PlayerController>();
         player.wheelVehicle = vehicle;
         player.bodyTransform = swing.Transform;
+        player.landParticleEffect = CarTemplates.LandingDust;
 
         CarEffectsBuilder.AddExhausts(root.Transform, model.Transform, look, vehicle, player);
         CarEffectsBuilder.AddTyreEffects(root.Transform, WheelCorner(handling, 2, 0f), WheelCorner(handling, 3, 0f));

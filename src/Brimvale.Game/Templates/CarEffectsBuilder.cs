@@ -95,6 +95,37 @@ internal static class CarEffectsBuilder
         go.AddComponent<BlobShadow>();
     }
 
+    /// <summary>Seconds the landing dust lives: its one burst has settled by then.</summary>
+    public const float LandingDustLifetime = 1.5f;
+
+    /// <summary>
+    /// The dust burst of a landing, spawned as a child of the car at its wheels' height: one puff thrown
+    /// out and up all round, sinking and fading; the object destroys itself.
+    /// </summary>
+    public static GameObject LandingDust()
+    {
+        var go = new GameObject("Landing Dust");
+        go.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        // Local +Z (the emission cone's axis) points up.
+        go.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
+        var dust = go.AddComponent<ParticleSystem>();
+        dust.Looping = false;
+        dust.Duration = 0.5f;
+        dust.RateOverTime = 0f;
+        dust.Bursts.Add(new ParticleBurst(0f, 36));
+        dust.StartLifetime = 0.9f;
+        dust.StartSpeed = 4.5f;
+        dust.StartSize = 0.6f;
+        dust.ShapeAngle = 80f;
+        dust.ShapeRadius = 0.9f;
+        dust.GravityModifier = 0.35f;
+        dust.SizeOverLifetime = (1f, 2.8f);
+        dust.StartColor = CarPalette.Dust;
+        dust.ColorOverLifetime = (Color.White, Color.White.WithAlpha(0f));
+        go.AddComponent<EffectLifetime>().lifetime = LandingDustLifetime;
+        return go;
+    }
+
     private static ParticleSystem Emitter(Transform root, string name, Vector3 position, Quaternion rotation, Action<ParticleSystem> setUp)
     {
         var go = new GameObject(name);

@@ -14,6 +14,9 @@ public static class CarTemplates
     public const string Yellow = "car-yellow";
     public const string Blue = "car-blue";
 
+    /// <summary>The dust burst every car spawns when it lands after a jump.</summary>
+    public const string LandingDust = "landing-dust";
+
     /// <summary>Every player car, in catalogue order.</summary>
     public static readonly CarDesign[] All =
     [
@@ -41,6 +44,7 @@ public static class CarTemplates
     public static void Register(Runtime runtime)
     {
         foreach (var design in All) runtime.Templates.Register(design.Name, () => CarBuilder.Build(design));
+        runtime.Templates.Register(LandingDust, CarEffectsBuilder.LandingDust);
     }
 
     // Very strong off the line, so that even the gentle start ramp gets the car rolling at once; easing
