@@ -8,7 +8,7 @@ namespace Corvask.Brimvale;
 public sealed partial class PlayerController
 {
     /// <summary>The drive wheels' sideways extremum slip once a boost is over, whatever it was before.</summary>
-    public const float AfterBoostExtremumSlip = 0.2f;
+    internal const float AfterBoostExtremumSlip = 0.2f;
 
     /// <summary>
     /// A boost pad's push: the speed cap and the forward velocity grow by <paramref name="value"/> of
@@ -70,13 +70,13 @@ public sealed partial class PlayerController
         isBoostRoutineEnabled = false;
     }
 
-    // The look lasts at least `time` seconds and ends only once the car is on the ground.
+    // The look starts at once, lasts at least `time` seconds and ends only once the car is on the ground.
     private void PlayBoostEffect(float time)
     {
         boostSequence?.Kill();
-        var sequence = TweenEngine.AttachTo(Runtime).Sequence().AppendInterval(time);
-        sequence.SetLink(GameObject).OnStart(() => ShowBoost(true)).OnComplete(() => StartCoroutine(EndBoostOnGround()));
-        boostSequence = sequence;
+        ShowBoost(true);
+        boostSequence = TweenEngine.AttachTo(Runtime).Sequence().AppendInterval(time);
+        boostSequence.SetLink(GameObject).OnComplete(() => StartCoroutine(EndBoostOnGround()));
     }
 
     // A wait started by an earlier boost is not stopped by a later one: it ends the later look on touch-down too.

@@ -7,25 +7,25 @@ namespace Corvask.Brimvale;
 public sealed partial class PlayerController
 {
     /// <summary>The body's local yaw when the car drives straight (it is modelled facing backwards).</summary>
-    public const float StraightYaw = 180f;
+    internal const float StraightYaw = 180f;
 
     /// <summary>Degrees away from straight at which the body counts as drifting.</summary>
-    public const float DriftAngle = 2f;
+    internal const float DriftAngle = 2f;
 
     /// <summary>Below this speed the body does not swing at all.</summary>
-    public const float SwingStartSpeed = 16f;
+    internal const float SwingStartSpeed = 16f;
 
     /// <summary>Seconds of drifting between two score ticks, at the shortest.</summary>
-    public const float ScoreTickTime = 0.05f;
+    internal const float ScoreTickTime = 0.05f;
 
     /// <summary>Score of one tick at combo 1.</summary>
-    public const int ScorePerTick = 8;
+    internal const int ScorePerTick = 8;
 
     /// <summary>The combo bar's fill rate, percent per second, at combo 1.</summary>
-    public const float BaseComboFactor = 20f;
+    internal const float BaseComboFactor = 20f;
 
     /// <summary>Where the combo bar starts again after a level-up.</summary>
-    public const float ComboRestartPercent = 15f;
+    internal const float ComboRestartPercent = 15f;
 
     // Below this the car is in the air after a ramp and the body keeps its swing.
     private const float AirborneSensitivity = 0.95f;

@@ -7,7 +7,7 @@ namespace Corvask.Brimvale;
 public sealed partial class PlayerController
 {
     /// <summary>Seconds a lasting contact with an AI race car keeps drifting off, renewed on every physics step of it.</summary>
-    public const float AiContactDriftPause = 0.25f;
+    internal const float AiContactDriftPause = 0.25f;
 
     /// <summary>
     /// Switches drifting off for at least <paramref name="time"/> seconds: a request while a wait runs only

@@ -6,9 +6,9 @@ namespace Corvask.Brimvale;
 public sealed partial class PlayerController
 {
     /// <summary>Degrees the body rocks to each side in <see cref="RotateShake"/>.</summary>
-    public const float ShakeYaw = 15f;
+    internal const float ShakeYaw = 15f;
 
-    /// <summary>Rocks the body: a quarter swing one way, a half swing back through straight, a quarter swing home.</summary>
+    /// <summary>Rocks the body about the vertical: 15° one way, 30° back through where it was, 15° home.</summary>
     public void RotateShake()
     {
         if (bodyTransform is not { } body) return;

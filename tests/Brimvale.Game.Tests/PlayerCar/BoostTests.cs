@@ -78,13 +78,12 @@ public class BoostTests
     }
 
     [Fact]
-    public void On_the_ground_the_boost_look_lasts_2_s()
+    public void On_the_ground_the_boost_look_starts_at_once_and_lasts_2_s()
     {
         var rig = Settled();
         rig.Car.Boost(0.5f);
-        rig.Seconds(0.04f);
         Assert.True(rig.Vehicle.boosting);
-        rig.Seconds(1.9f);
+        rig.Seconds(1.94f);
         Assert.True(rig.Vehicle.boosting);
         rig.Seconds(0.1f);
         Assert.False(rig.Vehicle.boosting);
