@@ -117,7 +117,7 @@ public class DriftSwingTests
     }
 
     [Fact]
-    public void Every_frame_swings_the_body_of_a_car_in_play()
+    public void The_drift_update_runs_every_frame_even_before_the_level_is_playing()
     {
         // The steering input is at rest here, so a swung body comes back towards straight, scoring on the way.
         var rig = new PlayerCarRig();
