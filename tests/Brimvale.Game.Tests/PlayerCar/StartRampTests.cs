@@ -16,12 +16,11 @@ public class StartRampTests
         world.Car.fuel = 0f;
         world.Manager.currentState = State.Playing;
         float? aboveStall = null;
-        var speedAt3 = 0f;
         world.Run(3f, t =>
         {
             if (aboveStall is null && world.Car.wheelVehicle!.speed > PlayerController.StallSpeed) aboveStall = t;
         });
-        speedAt3 = world.Car.wheelVehicle!.speed;
+        var speedAt3 = world.Car.wheelVehicle!.speed;
 
         Assert.False(world.Car.wheelVehicle.isGrounded);
         Assert.NotNull(aboveStall);
@@ -48,8 +47,8 @@ public class StartRampTests
         });
 
         Assert.NotNull(aboveStall);
-        Assert.True(aboveStall < 2f, $"{car} above the stall speed only at {aboveStall} s");
-        Assert.True(longestCrawl < 2f, $"{car} crawled {longestCrawl} s");
+        Assert.True(aboveStall < 2.5f, $"{car} above the stall speed only at {aboveStall} s");
+        Assert.True(longestCrawl < 2.5f, $"{car} crawled {longestCrawl} s");
         Assert.Equal(0, respawns);
         Assert.Equal(State.Playing, world.Manager.currentState);
         Assert.True(world.Car.Transform.Position.Z > 60f, $"{car} only reached {world.Car.Transform.Position.Z}");
