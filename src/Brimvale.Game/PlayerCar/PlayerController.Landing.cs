@@ -1,14 +1,46 @@
 using System.Numerics;
+using Corvask.Engine.Physics;
 using Corvask.Engine.Tweening;
 
 namespace Corvask.Brimvale;
 
 public sealed partial class PlayerController
 {
-    // Touch-down after a jump: a puff of dust under the car and a nod of the body.
-    partial void PlayLandingAnimation()
+    /// <summary>Half extents of the landing probe around the "CenterOfMass" marker, on the world axes.</summary>
+    public static readonly Vector3 LandingProbeHalfExtents = new(0.1f, 0.5f, 0.1f);
+
+    // One hit is enough to call it ground; a fixed buffer keeps the probe allocation-free.
+    private readonly Collider[] _groundHits = new Collider[4];
+
+    /// <summary>The dust and jolt of a touch-down, written with the car's landing effects.</summary>
+    partial void PlayLandingAnimation();
+
+    // IsGrounded is asked only while a ramp has armed the car.
+    partial void CheckAirborne()
     {
-        if (landParticleEffect is not null) Instantiate(landParticleEffect, Transform);
-        bodyTransform?.DOPunchRotation(new Vector3(13f, 0f, 0f), 1.25f, vibrato: 5, elasticity: 1f);
+        if (checkForGround && wheelVehicle is { IsGrounded: false }) currentWheelSensitivity = 1f - wheelSensitivityReduction;
+    }
+
+    partial void ProbeLanding()
+    {
+        if (currentWheelSensitivity >= 1f || isOnGround || bottom is null) return;
+        if (PhysicsWorld.Of(Runtime).OverlapBox(bottom.Position, LandingProbeHalfExtents, Quaternion.Identity, _groundHits, whatIsGround) == 0) return;
+        isOnGround = true;
+        // A fall into the sea lands silently.
+        if (!fallToSea) PlayLandingAnimation();
+        // Real time: a slowed game does not stretch the landing.
+        TweenEngine.AttachTo(Runtime).DelayedCall(wheelSensitivityReductionTime, EndLanding).SetLink(GameObject);
+    }
+
+    private void EndLanding()
+    {
+        if (fallToSea) fallToSea = false;
+        else
+        {
+            // The head-up display's good-landing praise, InGameMenu.Instance.GoodLandingInvoke(), goes here.
+        }
+        checkForGround = false;
+        currentWheelSensitivity = 1f;
+        isOnGround = false;
     }
 }

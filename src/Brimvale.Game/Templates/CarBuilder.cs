@@ -15,6 +15,12 @@ namespace Corvask.Brimvale.Templates;
 /// </summary>
 public static class CarBuilder
 {
+    /// <summary>The layer of every object of the player's car, so that the car's own colliders never count as ground.</summary>
+    public const int PlayerLayer = 8;
+
+    /// <summary>What the landing probe counts as ground: the track (on the default layer), never the car itself.</summary>
+    public static readonly LayerMask GroundLayers = LayerMask.Of(0);
+
     /// <summary>Names of the wheels, front left first; the colliders are "Wheel …", the visible wheels "Wheel Visual …".</summary>
     public static readonly string[] WheelNames = ["FL", "FR", "RL", "RR"];
 
@@ -62,13 +68,35 @@ public static class CarBuilder
         player.wheelVehicle = vehicle;
         player.bodyTransform = swing.Transform;
         player.landParticleEffect = CarTemplates.LandingDust;
+        Drive(player, design.Drive);
 
         CarEffectsBuilder.AddExhausts(root.Transform, model.Transform, look, vehicle, player);
         CarEffectsBuilder.AddTyreEffects(root.Transform, WheelCorner(handling, 2, 0f), WheelCorner(handling, 3, 0f));
         CarEffectsBuilder.AddSounds(root.Transform, vehicle);
         CarEffectsBuilder.AddVibrationPoints(root.Transform, handling);
         CarEffectsBuilder.AddShadow(root.Transform, look);
+        OnPlayerLayer(root.Transform);
         return root;
+    }
+
+    private static void Drive(PlayerController player, CarDrive drive)
+    {
+        player.fuelCapacity = drive.FuelCapacity;
+        player.startFuel = drive.StartFuel;
+        player.fuelConsumption = drive.FuelConsumption;
+        player.delayTimeAfterStart = drive.DelayTimeAfterStart;
+        player.durationStartSpeed = drive.DurationStartSpeed;
+        player.wheelSensitivityReduction = drive.WheelSensitivityReduction;
+        player.wheelSensitivityReductionTime = drive.WheelSensitivityReductionTime;
+        player.whatIsGround = GroundLayers;
+        player.DefaultMaxSpeed = drive.DefaultMaxSpeed;
+        player.maxSpeed = drive.DefaultMaxSpeed;
+    }
+
+    private static void OnPlayerLayer(Transform t)
+    {
+        t.GameObject.Layer = PlayerLayer;
+        for (var i = 0; i < t.ChildCount; i++) OnPlayerLayer(t.GetChild(i));
     }
 
     /// <summary>How far the suspension stands extended when the car rests on level ground.</summary>

@@ -39,5 +39,17 @@ public sealed record CarHandling(float Mass, float Drag, Vector3 CenterOfMass, f
     float Wheelbase, float SuspensionDistance, float Spring, float Damper, float ForwardGrip, float SideGrip,
     AnimationCurve MotorTorque, float DiffGearing, float BrakeForce, float SteerAngle, bool AllWheelDrive);
 
-/// <summary>One player car template: its name, look and handling.</summary>
-public sealed record CarDesign(string Name, CarLook Look, CarHandling Handling);
+/// <summary>How one car plays: its tank, its start and its landings.</summary>
+/// <param name="FuelCapacity">Tank size.</param>
+/// <param name="StartFuel">Fuel at the start of a level.</param>
+/// <param name="FuelConsumption">Share of the tank burnt per second at the speed cap.</param>
+/// <param name="DelayTimeAfterStart">Seconds from the first touch to the start ramp (the camera swings out meanwhile).</param>
+/// <param name="DurationStartSpeed">Seconds the start ramp takes.</param>
+/// <param name="WheelSensitivityReduction">Share of the steering sensitivity lost while airborne after a ramp.</param>
+/// <param name="WheelSensitivityReductionTime">Seconds from touch-down to the end of a landing.</param>
+/// <param name="DefaultMaxSpeed">The speed cap, in the wheel vehicle's speed units.</param>
+public sealed record CarDrive(float FuelCapacity, float StartFuel, float FuelConsumption, float DelayTimeAfterStart,
+    float DurationStartSpeed, float WheelSensitivityReduction, float WheelSensitivityReductionTime, float DefaultMaxSpeed);
+
+/// <summary>One player car template: its name, look, handling and how it plays.</summary>
+public sealed record CarDesign(string Name, CarLook Look, CarHandling Handling, CarDrive Drive);

@@ -1,87 +1,85 @@
 using System.Numerics;
-using Corvask.Brimvale.Templates;
-using Corvask.Brimvale.Tests.Vehicle;
-using Corvask.Engine;
-using Corvask.Engine.Rendering;
+using Corvask.Brimvale.Tests.GameFlow.Manager;
 
 namespace Corvask.Brimvale.Tests.PlayerCar;
 
+/// <summary>The landing cycle after a ramp, on the engine's physics: armed, airborne, touched down, and over after a real-time delay.</summary>
 public class LandingTests
 {
-    public static TheoryData<string> Cars => [.. CarTemplates.All.Select(d => d.Name)];
-
     [Theory]
-    [MemberData(nameof(Cars))]
-    public void Every_car_lands_in_a_puff_of_dust_that_plays_once_and_goes(string template)
+    [InlineData(1f, false)]
+    [InlineData(0.25f, false)]
+    [InlineData(1f, true)]
+    public void An_armed_car_that_leaves_the_ground_lands_and_the_landing_ends_after_its_real_time_delay(float timeScale, bool intoTheSea)
     {
-        var world = new CarWorld();
-        var car = world.Spawn(template).GetComponent<PlayerController>()!;
-        Assert.Equal(CarTemplates.LandingDust, car.landParticleEffect);
-        var dust = world.Runtime.Templates.Instantiate(car.landParticleEffect!);
-        var particles = dust.GetComponent<ParticleSystem>()!;
-        Assert.False(particles.Looping);
-        Assert.NotEmpty(particles.Bursts);
-        world.Seconds(0.1f);
-        Assert.True(particles.ParticleCount > 0);
-        world.Seconds(CarEffectsBuilder.LandingDustLifetime);
-        Assert.True(dust.IsDestroyed);
+        using var world = CarInLevel.With();
+        world.Tick(20);
+        var car = world.Car;
+        car.checkForGround = true;
+        car.fallToSea = intoTheSea;
+
+        // Armed on the road: nothing changes while the wheels touch the ground.
+        world.Tick(10);
+        Assert.Equal(1f, car.currentWheelSensitivity);
+        Assert.True(car.checkForGround);
+
+        world.Runtime.Time.TimeScale = timeScale;
+        Lift(world, 6f);
+        // The grounded answer is kept for a frame, and a slowed frame may hold no physics step.
+        for (var i = 0; i < 30 && car.currentWheelSensitivity == 1f; i++) world.Tick();
+        Assert.Equal(1f - car.wheelSensitivityReduction, car.currentWheelSensitivity);
+        Assert.False(car.isOnGround);
+
+        var frames = 0;
+        while (!car.isOnGround && frames++ < 600) world.Tick();
+        Assert.True(car.isOnGround);
+        Assert.InRange(car.bottom!.Position.Y, 0f, 0.6f);
+
+        // The landing holds for its delay in real time, whatever the time scale.
+        var held = 0;
+        while (car.isOnGround && held++ < 600) world.Tick();
+        Assert.InRange(held / 60f, car.wheelSensitivityReductionTime - 0.05f, car.wheelSensitivityReductionTime + 0.05f);
+        Assert.False(car.checkForGround);
+        Assert.Equal(1f, car.currentWheelSensitivity);
+        Assert.False(car.fallToSea);
     }
 
     [Fact]
-    public void A_landing_spawns_the_dust_under_the_car_and_nods_the_body_which_comes_back_where_it_was()
+    public void An_unarmed_car_in_the_air_keeps_its_steering_and_never_lands()
     {
-        var rig = new PlayerCarRig();
-        rig.Seconds(0.5f);
-        var straight = rig.Body.LocalRotation;
-        rig.Car.Invoke("PlayLandingAnimation", 0f);
-        rig.Seconds(0.1f);
-        var dust = rig.Root.Transform.Find(CarTemplates.LandingDust);
-        Assert.NotNull(dust);
-        Assert.Equal(new Vector3(0f, 0.1f, 0f), dust.LocalPosition);
-        Assert.True(Rotation.Angle(straight, rig.Body.LocalRotation) > 1f);
-        rig.Seconds(1.3f);
-        Assert.True(Rotation.Angle(straight, rig.Body.LocalRotation) < 0.1f);
-        rig.Seconds(0.2f);
-        Assert.Null(rig.Root.Transform.Find(CarTemplates.LandingDust));
+        using var world = CarInLevel.With();
+        world.Tick(20);
+        var car = world.Car;
+
+        Lift(world, 6f);
+        world.Run(3f);
+
+        Assert.Equal(1f, car.currentWheelSensitivity);
+        Assert.False(car.isOnGround);
     }
 
     [Fact]
-    public void The_body_rocks_a_quarter_swing_each_way_and_comes_home()
+    public void The_probe_does_not_take_the_car_itself_for_ground()
     {
-        var rig = new PlayerCarRig();
-        rig.Seconds(0.5f);
-        var start = rig.Body.EulerAngles.Y;
-        rig.Car.RotateShake();
-        rig.Seconds(0.5f);
-        Assert.Equal(start + 15f, rig.Body.EulerAngles.Y, 1);
-        rig.Seconds(1f);
-        Assert.Equal(start - 15f, rig.Body.EulerAngles.Y, 1);
-        rig.Seconds(0.5f);
-        Assert.Equal(start, rig.Body.EulerAngles.Y, 1);
+        using var world = CarInLevel.With();
+        world.Tick(20);
+        var car = world.Car;
+        car.checkForGround = true;
+        // Held high in the air, the probe box around the marker lies inside the car's own hull.
+        car.Rigidbody!.IsKinematic = true;
+        Lift(world, 6f);
+
+        world.Run(1f);
+
+        Assert.True(car.currentWheelSensitivity < 1f);
+        Assert.False(car.isOnGround);
     }
 
-    [Fact]
-    public void The_starting_drift_lays_marks_and_spits_flames_for_3_s_of_real_time_while_the_exhaust_builds_up()
+    private static void Lift(LevelWorld world, float height)
     {
-        var rig = new PlayerCarRig();
-        rig.Seconds(0.5f);
-        // Slow motion does not stretch the 3 s.
-        rig.Runtime.Time.TimeScale = 0.5f;
-        rig.Car.Invoke("PlayStartingDrift", 0f);
-        rig.Seconds(0.2f);
-        Assert.False(rig.Car.changeEmitters);
-        Assert.True(rig.Vehicle.boosting);
-        Assert.All(rig.Car.trailEmitters, e => Assert.True(e.Enabled));
-        Assert.All(rig.Vehicle.boostParticles, p => Assert.True(p.IsPlaying));
-        Assert.All(rig.Car.exhaustParticles, p => Assert.InRange(p.RateOverTime, 0.01f, 150f * 0.3f));
-
-        rig.Seconds(2.9f);
-        Assert.True(rig.Car.changeEmitters);
-        Assert.False(rig.Vehicle.boosting);
-        Assert.All(rig.Vehicle.boostParticles, p => Assert.False(p.IsPlaying));
-
-        rig.Runtime.Time.TimeScale = 1f;
-        rig.Seconds(6f);
-        Assert.All(rig.Car.exhaustParticles, p => Assert.Equal(150f, p.RateOverTime, 3));
+        var car = world.Car;
+        car.Transform.Position += new Vector3(0f, height, 0f);
+        car.Rigidbody!.Velocity = Vector3.Zero;
+        car.Rigidbody.AngularVelocity = Vector3.Zero;
     }
 }

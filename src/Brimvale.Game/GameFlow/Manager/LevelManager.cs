@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvask.Brimvale.LevelSystem;
 using Corvask.Engine;
 using VehicleBehaviour.Trails;
+using VehicleBehaviour.Utils;
 
 namespace Corvask.Brimvale.Manager;
 
@@ -184,7 +185,7 @@ public sealed partial class LevelManager : Behaviour
         switch (currentState)
         {
             case State.Playing when !cameraStarted:
-                // The car's StartMoving() comes first here once the player car drives itself.
+                PlayerController?.StartMoving();
                 StartCameraAndGas();
                 break;
             case State.Stopped:
@@ -194,15 +195,17 @@ public sealed partial class LevelManager : Behaviour
                 // The level end's stop check runs here.
                 break;
         }
-        // Then, reading the state again: in OutOfFuel with the car's velocity below 0.2, the level end's
-        // LevelLose() runs here.
+        if (currentState == State.OutOfFuel && PlayerController?.Rigidbody is { } body && body.Velocity.Length() < RestSpeed) LevelLose();
     }
 
     private void StartCameraAndGas()
     {
-        // The follow camera's StartCamera() and the car sound's StartEngine() join here.
+        CameraFollow.Instance?.StartCamera();
         if (PlayerController?.wheelVehicle is { } vehicle)
+        {
+            vehicle.carSoundManager?.StartEngine();
             foreach (var gas in vehicle.gasParticles) gas.Play();
+        }
         cameraStarted = true;
     }
 }

@@ -59,7 +59,8 @@ public sealed partial class LevelManager
         if (PlayerController is null) return;
         var position = PlayerController.Transform.Position;
         if (position.Y >= FallHeight || currentState is not (State.OutOfFuel or State.Playing)) return;
-        // The player car's fallToSea flag is set here (when its checkForGround is) once it exists.
+        // A car that left a ramp and falls this low lands in the sea: no praise for that landing.
+        if (PlayerController.checkForGround) PlayerController.fallToSea = true;
         if (position.Y < YKillZone)
         {
             RespawnPlayer(false);
@@ -106,8 +107,12 @@ public sealed partial class LevelManager
             lastCheckPointPosition = lastCheckPoint.Transform.Position;
             lastCheckPointRotation = lastCheckPoint.Transform.Rotation;
         }
-        PlayerController?.Transform.SetPositionAndRotation(lastCheckPointPosition, lastCheckPointRotation);
-        // The player car's ResetVariables() and InvokeStartSpeed() follow here once it exists.
+        if (PlayerController is { } car)
+        {
+            car.Transform.SetPositionAndRotation(lastCheckPointPosition, lastCheckPointRotation);
+            car.ResetVariables();
+            car.InvokeStartSpeed();
+        }
         OnRespawn?.Invoke();
     }
 

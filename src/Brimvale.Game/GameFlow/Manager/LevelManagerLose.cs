@@ -1,0 +1,19 @@
+namespace Corvask.Brimvale.Manager;
+
+public sealed partial class LevelManager
+{
+    /// <summary>Below this velocity (metres per second) a car counts as at rest.</summary>
+    public const float RestSpeed = 0.2f;
+
+    /// <summary>The tank ran dry and the car came to rest: the level is lost, and a key found in it with it.</summary>
+    public void LevelLose()
+    {
+        PlayerController?.DeactivateConfetti();
+        // Every mud sprayer on the car's wheels stops here (isPlaying false, StopParticle()) once mud exists.
+        keyCollected = false;
+        currentState = State.Lose;
+        if (PlayerController?.wheelVehicle is { } vehicle) vehicle.isPlayer = false;
+        // The head-up display (InGameMenu.Instance's object) is hidden here once it exists.
+        // The lose menu is created from loseMenu here once the menus exist.
+    }
+}
