@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
 # Headless level benchmark: each level of the catalogue with the player car, driven by the autopilot,
-# for SECONDS simulated seconds (default 120) at 1/60 s a frame, from the run report of a Release build.
+# for SECONDS_PER_LEVEL simulated seconds (default 600; in shorter runs the first-time costs of the
+# start weigh on every figure) at 1/60 s a frame, from the run report of a Release build.
 # Prints per level: frames, the update and physics of one frame (no drawing; median and p99, after the
 # level's first second), bytes allocated per frame in that steady state, and how much faster than real
 # time the level ran (simulated ÷ wall seconds, start-up included). Needs jq.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-seconds="${SECONDS_PER_LEVEL:-120}"
+seconds="${SECONDS_PER_LEVEL:-600}"
 scheme="${SCHEME:-tap-and-hold}"
 dotnet build src/Brimvale -c Release -nologo -v quiet >/dev/null
 game=(dotnet src/Brimvale/bin/Release/net10.0/Brimvale.dll)
