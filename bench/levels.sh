@@ -5,6 +5,8 @@
 # Prints per level: frames, the update and physics of one frame (no drawing; median and p99, after the
 # level's first second), bytes allocated per frame in that steady state, and how much faster than real
 # time the level ran (simulated ÷ wall seconds, start-up included). Needs jq.
+# The runtime's tiered compilation runs the first minute or so on quickly compiled code that is about
+# three times slower; DOTNET_TieredCompilation=0 bench/levels.sh measures optimised code from the start.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seconds="${SECONDS_PER_LEVEL:-600}"
