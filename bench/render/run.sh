@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Whole-window frame times of the gallery and of the 2,000-object scenes at 540x960 (and the gallery
-# at 1280x720), under the display in DISPLAY or, without one, under a virtual screen via xvfb-run.
+# at 1280x720), then of every level of the catalogue at 540x960 with the autopilot driving, under the
+# display in DISPLAY or, without one, under a virtual screen via xvfb-run.
 # Each run draws as fast as it can (no vsync, no frame cap) and prints median and p99 frame times.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -18,3 +19,8 @@ for scene in gallery render-bench render-bench-unmerged; do
 done
 printf '%-22s ' "gallery (landscape)"
 run --scene gallery --window 1280x720 --bench-frames "$frames" --data-dir "$data"
+levels=$(grep -v '^\s*//' content/ScriptableObjects/LevelList.json | sed -n 's/.*"levelName": *"\([^"]*\)".*/\1/p')
+for level in $levels; do
+  printf '%-22s ' "$level (autopilot)"
+  run --level "$level" --autopilot --window 540x960 --bench-frames "$frames" --data-dir "$data"
+done

@@ -11,6 +11,7 @@ public static class CommandLine
         Usage:
           Brimvale [--scene NAME] [--window WxH] [--screenshot FILE [--at SECONDS]] [--exit-after SECONDS] [--bench-frames N] [--seed N] [--data-dir DIR]
           Brimvale --headless [--scene NAME] [--frames N] [--frame-time SECONDS] [--report FILE] [--seed N] [--data-dir DIR]
+          Brimvale [--headless] [--level NAME | --level-file FILE] [--autopilot] [--scheme steering-wheel|tap-and-hold|swipe] [--seconds N] [--until STATE] [--report FILE.json] [--data-dir DIR] [--seed N]
           Brimvale --export-sounds DIR
         Brimvale --help says what each option does.
         """;
@@ -23,7 +24,7 @@ public static class CommandLine
     {
         output ??= Console.Out;
         error ??= Console.Error;
-        var request = new LaunchCommand(SceneList.Names()).Parse(args);
+        var request = new LaunchCommand(SceneList.Names(), RunChoices.LevelNames()).Parse(args);
         // --help and --version
         if (request.Parse.Action is not (null or ParseErrorAction)) return request.Parse.Invoke(new() { Output = output, Error = error });
         if (request.Options is not { } options)
@@ -34,7 +35,7 @@ public static class CommandLine
             return 1;
         }
         if (options.ExportSoundsDir is { } folder) return SoundExportCommand.Run(folder, output, error);
-        return options.Headless ? HeadlessHost.Run(options, output, error) : DesktopLauncher.Run(options, error);
+        return options.Headless ? HeadlessHost.Run(options, output, error) : DesktopLauncher.Run(options, error, output);
     }
 
     /// <summary>The application's version string.</summary>

@@ -1,5 +1,7 @@
+using Corvask.Brimvale.Autopilot;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Input;
+using Corvask.Engine.Logging;
 using Corvask.Engine.Raylib;
 using Corvask.Engine.Raylib.Audio;
 using Corvask.Engine.Raylib.Input;
@@ -12,9 +14,10 @@ namespace Brimvale.Hosting;
 public static class DesktopLauncher
 {
     /// <summary>Runs the game in a window; returns the exit code. A run that cannot start says why on <paramref name="error"/>.</summary>
-    public static int Run(LaunchOptions options, TextWriter error)
+    public static int Run(LaunchOptions options, TextWriter error, TextWriter? output = null)
     {
-        using var session = GameSession.Open(options, error);
+        var captured = new LogCapture();
+        using var session = GameSession.Open(options, error, captured);
         if (session is null) return 2;
         var runtime = session.Runtime;
         if (!session.CanStart(options.Scene, error)) return 2;
@@ -26,15 +29,18 @@ public static class DesktopLauncher
             Height = options.WindowSize?.Height,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAtSeconds = options.ScreenshotAtSeconds,
-            ExitAfterSeconds = options.ExitAfterSeconds,
+            // Real seconds in the window; the command line refuses both at once.
+            ExitAfterSeconds = options.Seconds ?? options.ExitAfterSeconds,
             BenchmarkFrames = options.BenchmarkFrames,
             DataFolder = session.DataFolder.Path,
         });
         UiDrawer? ui = null;
-        return window.Run(
+        var exitCode = window.Run(
             opened: win =>
             {
-                runtime.Input().Source = new RaylibInputSource();
+                var devices = new RaylibInputSource();
+                // The autopilot's hands write the pointer after the devices are read, so the player can watch it drive.
+                runtime.Input().Source = options.Autopilot ? new AutopilotInputSource(runtime, devices) : devices;
                 runtime.SetVibrationDevice(new EvdevRumbleDevice(runtime.Log));
                 runtime.Audio().Device = RaylibAudioDevice.Open(runtime.Log);
                 ui = new UiDrawer(runtime);
@@ -47,5 +53,8 @@ public static class DesktopLauncher
                 (runtime.Audio().Device as IDisposable)?.Dispose();
                 runtime.Audio().Device = new SilentAudioDevice();
             });
+        if (options.ReportPath is not { } path) return exitCode;
+        var report = RunReporting.Collect(session, options, captured, runtime.Time.UnscaledTimeSinceStart, RunReporting.EndedBy(session));
+        return RunReporting.TryWrite(session, report, path, output ?? Console.Out) ? exitCode : 2;
     }
 }

@@ -1,50 +1,51 @@
 using System.Diagnostics;
+using Corvask.Engine;
 
 namespace Brimvale.Hosting;
 
-/// <summary>Measures the computing time and allocations of each frame of a run.</summary>
+/// <summary>
+/// Measures the update and physics of each frame — from the input poll to the start of drawing, so
+/// neither drawing nor the building of a new scene counts — and what that part allocates. Frames in the
+/// first second of each scene are left out (start-up work, first calls), so the figures are the steady state.
+/// </summary>
 public sealed class FrameTimer
 {
-    private readonly List<double> _micros;
-    private readonly int _warmupFrames;
-    private long _allocatedAtWarmup;
-    private long _lastStamp;
-    private long _allocatedAtEnd;
+    /// <summary>How long after a scene comes in its frames start to count.</summary>
+    public const double WarmupSeconds = 1.0;
 
-    /// <summary>Prepares to time up to <paramref name="expectedFrames"/>; the first <paramref name="warmupFrames"/> are left out of the allocation figure.</summary>
-    public FrameTimer(int expectedFrames, int warmupFrames)
+    private readonly Runtime _runtime;
+    private readonly List<double> _millis = new(4096);
+    private string? _scene;
+    private double _sceneSince;
+    private bool _counting;
+    private long _startStamp;
+    private long _allocatedAtStart;
+    private long _allocated;
+
+    private FrameTimer(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>
+    /// Plugs a timer into <paramref name="runtime"/>. Attach it before anything else runs at the input poll
+    /// and before the renderer is added, so that the span holds all of the frame's work but the drawing.
+    /// </summary>
+    public static FrameTimer Attach(Runtime runtime)
     {
-        _micros = new List<double>(Math.Max(1, expectedFrames));
-        _warmupFrames = warmupFrames;
+        var timer = new FrameTimer(runtime);
+        runtime.AddSystem(FramePhase.PollInput, new Mark(timer, begin: true));
+        runtime.AddSystem(FramePhase.Draw, new Mark(timer, begin: false));
+        return timer;
     }
 
-    /// <summary>Frames timed so far.</summary>
-    public int Frames => _micros.Count;
+    /// <summary>Frames measured (after the warm-up).</summary>
+    public int MeasuredFrames => _millis.Count;
 
-    /// <summary>Call right before a frame.</summary>
-    public void Begin()
-    {
-        if (_micros.Count == _warmupFrames) _allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
-        _lastStamp = Stopwatch.GetTimestamp();
-    }
-
-    /// <summary>Call right after a frame.</summary>
-    public void End()
-    {
-        _micros.Add(Stopwatch.GetElapsedTime(_lastStamp).TotalMicroseconds);
-        _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
-    }
-
-    /// <summary>Fills the timing figures of a report.</summary>
+    /// <summary>Fills the frame figures of a report: median and 99th percentile in milliseconds, bytes allocated per frame.</summary>
     public void Fill(RunReport report)
     {
-        report.Frames = _micros.Count;
-        report.WallSeconds = _micros.Sum() / 1e6;
-        report.FrameMicrosMean = _micros.Count == 0 ? 0 : _micros.Average();
-        report.FrameMicrosP99 = Percentile(_micros, 0.99);
-        var steadyFrames = _micros.Count - _warmupFrames;
-        report.AllocatedBytesPerFrame = steadyFrames <= 0 ? 0 :
-            (double)(_allocatedAtEnd - _allocatedAtWarmup) / steadyFrames;
+        report.MeasuredFrames = _millis.Count;
+        report.FrameCpuMsP50 = Percentile(_millis, 0.5);
+        report.FrameCpuMsP99 = Percentile(_millis, 0.99);
+        report.AllocatedBytesPerFrame = _millis.Count == 0 ? 0 : (double)_allocated / _millis.Count;
     }
 
     /// <summary>The given percentile (0..1) of the values, nearest rank.</summary>
@@ -54,5 +55,35 @@ public sealed class FrameTimer
         var sorted = values.Order().ToArray();
         var rank = (int)Math.Ceiling(fraction * sorted.Length) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    private void Begin(Time time)
+    {
+        var scene = _runtime.Scenes.ActiveSceneName;
+        if (!string.Equals(scene, _scene, StringComparison.Ordinal))
+        {
+            _scene = scene;
+            _sceneSince = time.UnscaledTimeSinceStart;
+        }
+        _counting = time.UnscaledTimeSinceStart - _sceneSince >= WarmupSeconds;
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _startStamp = Stopwatch.GetTimestamp();
+    }
+
+    private void End()
+    {
+        if (!_counting) return;
+        var millis = Stopwatch.GetElapsedTime(_startStamp).TotalMilliseconds;
+        _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        _millis.Add(millis);
+    }
+
+    private sealed class Mark(FrameTimer timer, bool begin) : IRuntimeSystem
+    {
+        public void Run(Time time)
+        {
+            if (begin) timer.Begin(time);
+            else timer.End();
+        }
     }
 }

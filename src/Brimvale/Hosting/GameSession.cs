@@ -1,3 +1,4 @@
+using Corvask.Brimvale.Autopilot;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Input;
@@ -17,6 +18,9 @@ namespace Brimvale.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    /// <summary>The stored steering scheme's key (0 steering wheel, 1 tap-and-hold, 2 swipe).</summary>
+    public const string ControllerTypeKey = "controllerType";
+
     // The scene of a level file given on the command line, started instead of the boot scene.
     private string? _levelFileScene;
 
@@ -31,6 +35,12 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Where saves and logs live.</summary>
     public DataFolder DataFolder { get; }
+
+    /// <summary>Times each frame's update and physics.</summary>
+    public FrameTimer FrameTimer { get; private init; } = null!;
+
+    /// <summary>Records the level's course for the report, and ends the run at the state asked for.</summary>
+    public LevelRecorder Recorder { get; private init; } = null!;
 
     /// <summary>
     /// Opens the data folder and attaches the services; null (after one message) when the folder is unusable.
@@ -71,15 +81,26 @@ public sealed class GameSession : IDisposable
         var runtime = new Runtime { Log = log, Random = new RandomSource(options.Seed), ApplicationVersion = CommandLine.Version };
         runtime.Store = new KeyValueStore(folder, log);
         runtime.Resources = new ResourceStore(ResourceStore.DefaultRootPath, log);
+        // As the settings would store it, before any level builds its steering control from it.
+        if (options.Scheme is { } scheme) runtime.Store.SetInt(ControllerTypeKey, (int)scheme);
+        // Before everything else of the frame, and before a window adds its renderer, so the span is the frame but its drawing.
+        var timer = FrameTimer.Attach(runtime);
         // Input first, then the UI that reads it, so every hook sees this frame's pointer and wheel.
         runtime.Input();
+        // Until a window brings its own devices there are none: the autopilot's hands are the only input.
+        if (options.Autopilot) runtime.Input().Source = new AutopilotInputSource(runtime, inner: null);
         runtime.Ui();
         runtime.Audio();
         TweenEngine.AttachTo(runtime);
         runtime.AddSystem(FramePhase.EndOfFrame, new StoreAutosave(runtime.Store));
         SceneList.Register(runtime);
         if (options.LevelFile is { } levelFile && !LevelFileScene.Register(runtime, levelFile, error)) return null;
-        return new GameSession(runtime, folder) { _levelFileScene = options.LevelFile is null ? null : LevelFileScene.Name };
+        return new GameSession(runtime, folder)
+        {
+            _levelFileScene = options.LevelFile is null ? null : LevelFileScene.Name,
+            FrameTimer = timer,
+            Recorder = LevelRecorder.Attach(runtime, options.Until),
+        };
     }
 
     /// <summary>Whether the scene asked for (else the boot scene) exists; says so once when it does not.</summary>

@@ -1,4 +1,4 @@
-using Corvask.Engine;
+using System.Diagnostics;
 using Corvask.Engine.Logging;
 
 namespace Brimvale.Hosting;
@@ -6,7 +6,13 @@ namespace Brimvale.Hosting;
 /// <summary>Runs the game without a window: fixed frame time, deterministic for a seed, no window library touched.</summary>
 public static class HeadlessHost
 {
-    /// <summary>Runs the frames the options ask for, writes the report if asked; returns the exit code.</summary>
+    /// <summary>Exit status of a run that a frame broke off (the report, when asked for, still says why).</summary>
+    public const int FailedExitCode = 2;
+
+    /// <summary>
+    /// Runs the frames the options ask for — until their number or their seconds are done, the level
+    /// reaches the state of --until, or the game asks to end — writes the report if asked; returns the exit code.
+    /// </summary>
     /// <param name="options">What the command line asked for.</param>
     /// <param name="output">Where a report asked for with "-" goes.</param>
     /// <param name="error">Where the one line about a run that cannot start goes.</param>
@@ -18,43 +24,45 @@ public static class HeadlessHost
         if (!session.Start(options.Scene, error)) return 2;
 
         var runtime = session.Runtime;
-        var frames = options.Frames ?? LaunchCommand.DefaultHeadlessFrames;
-        var timer = new FrameTimer(frames, warmupFrames: Math.Min(frames, (int)Math.Ceiling(1.0 / options.FrameTime)));
+        var frames = FramesToRun(options);
+        var failed = false;
+        var wall = TimeSpan.Zero;
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
-            timer.Begin();
-            runtime.Tick(options.FrameTime);
-            timer.End();
+            var stamp = Stopwatch.GetTimestamp();
+            try
+            {
+                runtime.Tick(options.FrameTime);
+            }
+            catch (Exception e)
+            {
+                // Hooks report their own exceptions; this is one the frame itself could not get past.
+                runtime.Log.Error($"The run stopped in frame {runtime.Time.FrameCount}: {e}");
+                failed = true;
+                break;
+            }
+            finally
+            {
+                wall += Stopwatch.GetElapsedTime(stamp);
+            }
         }
 
-        if (options.ReportPath is not { } path) return 0;
-        var report = Report(runtime, options, captured);
-        timer.Fill(report);
-        try
-        {
-            report.Write(path, output);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            runtime.Log.Error($"The run report could not be written to {Path.GetFullPath(path)} ({e.Message}).");
-            return 2;
-        }
-        return 0;
+        var exitCode = failed ? FailedExitCode : 0;
+        if (options.ReportPath is not { } path) return exitCode;
+        var report = RunReporting.Collect(session, options, captured, wall.TotalSeconds, failed ? "failure" : RunReporting.EndedBy(session));
+        return RunReporting.TryWrite(session, report, path, output) ? exitCode : 2;
     }
 
-    private static RunReport Report(Runtime runtime, LaunchOptions options, LogCapture captured)
+    /// <summary>
+    /// The frames a run lasts at most: --frames, else --seconds of simulated time, else (waiting for a
+    /// state) <see cref="LaunchCommand.DefaultUntilLimitSeconds"/>, else <see cref="LaunchCommand.DefaultHeadlessFrames"/>.
+    /// </summary>
+    public static int FramesToRun(LaunchOptions options)
     {
-        var report = new RunReport
-        {
-            Scene = runtime.Scenes.ActiveSceneName,
-            Seed = options.Seed,
-            SimulatedSeconds = runtime.Time.FrameTimeSinceStart,
-            StateDigest = StateDigest.Of(runtime),
-            Errors = [.. captured.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message)],
-            Warnings = [.. captured.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message)],
-        };
-        foreach (var section in runtime.FindObjectsOfType<IReportSection>(includeInactive: true))
-            if (section.SectionContent is { } content) report.Sections[section.SectionName] = content;
-        return report;
+        if (options.Frames is { } frames) return frames;
+        var seconds = options.Seconds ?? (options.Until is null ? (double?)null : LaunchCommand.DefaultUntilLimitSeconds);
+        if (seconds is not { } s) return LaunchCommand.DefaultHeadlessFrames;
+        // A hair under, so that 10 s of 1/60 s frames is 600 frames and not 601.
+        return (int)Math.Min(int.MaxValue, Math.Ceiling(s / options.FrameTime - 1e-6));
     }
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Corvask.Brimvale.Manager;
 using Corvask.Engine.Raylib.Window;
 
 namespace Brimvale.Hosting;
@@ -14,6 +15,9 @@ public sealed class LaunchCommand
     /// <summary>The default number of frames of a headless run that names none.</summary>
     public const int DefaultHeadlessFrames = 600;
 
+    /// <summary>The longest a headless run with --until and no length goes on, in simulated seconds, when the state never comes.</summary>
+    public const double DefaultUntilLimitSeconds = 600;
+
     /// <summary>The default frame time of a headless run, in seconds.</summary>
     public const double DefaultFrameTime = 1.0 / 60.0;
 
@@ -25,7 +29,16 @@ public sealed class LaunchCommand
     private readonly Option<double?> _frameTime = OptionValue.Seconds("--frame-time", "a number of seconds above 0 and at most 1", 0, true, 1,
         "Headless: seconds per frame (default 1/60 s).");
     private readonly Option<string?> _report = OptionValue.Text("--report", "FILE", "a file name, or - for standard output",
-        "Headless: write a JSON report of the run to FILE (- for standard output).");
+        "Write a JSON report of the run to FILE (- for standard output) when it ends.");
+    private readonly Option<double?> _seconds = OptionValue.Seconds("--seconds", "a number of seconds, 0 or more", 0, false, double.MaxValue,
+        "How long the run lasts: simulated seconds headless, real seconds in the window (default: 600 frames headless, "
+        + "600 s with --until; in the window, until it is closed).");
+    private readonly Option<bool> _autopilot = new("--autopilot") { Description = "The car is steered by the autopilot, through the steering scheme's own control." };
+    private readonly Option<string?> _scheme = OptionValue.Choice("--scheme", "SCHEME", "a steering scheme", RunChoices.SchemeNames,
+        $"Store this steering scheme before the level loads, as the settings would: {string.Join(", ", RunChoices.SchemeNames)}.");
+    private readonly Option<string?> _until = OptionValue.Choice("--until", "STATE", "a level state", RunChoices.StateNames,
+        $"End the run when the level first reaches this state: {string.Join(", ", RunChoices.StateNames)}.");
+    private readonly Option<string?> _level;
     private readonly Option<string?> _scene;
     private readonly Option<string?> _window = OptionValue.Text("--window", "WxH", "WIDTHxHEIGHT in pixels, e.g. 540x960",
         "Window size in pixels, e.g. 540x960 (default: a 9:16 window that fits the screen).");
@@ -42,9 +55,11 @@ public sealed class LaunchCommand
     private readonly Option<int?> _benchFrames = OptionValue.WholeNumber("--bench-frames", 1, int.MaxValue,
         "Windowed benchmark: draw N frames unthrottled, then print median and p99 frame times.");
 
-    /// <summary>Builds the options; <paramref name="sceneNames"/> are listed in the help of --scene.</summary>
-    public LaunchCommand(IReadOnlyList<string> sceneNames)
+    /// <summary>Builds the options; <paramref name="sceneNames"/> are listed in the help of --scene, <paramref name="levelNames"/> (the catalogue's) in that of --level.</summary>
+    public LaunchCommand(IReadOnlyList<string> sceneNames, IReadOnlyList<string> levelNames)
     {
+        _level = OptionValue.Choice("--level", "NAME", "a level of the catalogue", levelNames,
+            $"Play this level of the catalogue (default: the stored current level, as the boot loader does): {string.Join(", ", levelNames)}.");
         _scene = OptionValue.Text("--scene", "NAME", $"a scene name: {string.Join(", ", sceneNames)}",
             $"Start in this scene instead of the boot scene: {string.Join(", ", sceneNames)}.");
         // Read from the token: a missing value has already been refused, and reading the value again would throw.
@@ -56,6 +71,7 @@ public sealed class LaunchCommand
         Root = new RootCommand("Brimvale: an arcade driving game. The car drives itself; you steer.")
         {
             _headless, _dataDir, _frames, _seed, _frameTime, _scene, _report, _window, _screenshot, _at, _exitAfter, _benchFrames, _exportSounds, _levelFile,
+            _level, _autopilot, _scheme, _seconds, _until,
         };
     }
 
@@ -84,7 +100,12 @@ public sealed class LaunchCommand
         Frames = parse.GetValue(_frames),
         Seed = parse.GetValue(_seed) ?? 0,
         FrameTime = parse.GetValue(_frameTime) ?? DefaultFrameTime,
-        Scene = parse.GetValue(_scene),
+        Scene = parse.GetValue(_scene) ?? parse.GetValue(_level),
+        Level = parse.GetValue(_level),
+        Autopilot = parse.GetValue(_autopilot),
+        Scheme = parse.GetValue(_scheme) is { } scheme ? RunChoices.SchemeNamed(scheme) : null,
+        Seconds = parse.GetValue(_seconds),
+        Until = parse.GetValue(_until) is { } state ? Enum.Parse<LevelManager.State>(state) : null,
         ReportPath = parse.GetValue(_report),
         WindowSize = parse.GetValue(_window) is { } size && WindowSize.TryParse(size, out var w, out var h) ? (w, h) : null,
         ScreenshotPath = parse.GetValue(_screenshot),
@@ -107,7 +128,7 @@ public sealed class LaunchCommand
             return null;
         }
         var headless = r.GetValue(_headless);
-        Option[] other = headless ? [_window, _screenshot, _at, _exitAfter, _benchFrames] : [_frames, _frameTime, _report];
+        Option[] other = headless ? [_window, _screenshot, _at, _exitAfter, _benchFrames] : [_frames, _frameTime];
         foreach (var option in other)
         {
             if (r.GetResult(option) is null) continue;
@@ -117,6 +138,13 @@ public sealed class LaunchCommand
         }
         if (r.GetResult(_levelFile) is not null && r.GetResult(_scene) is not null)
             return "--level-file starts in the level it names: leave out --scene.";
+        if (r.GetResult(_level) is not null && r.GetResult(_levelFile) is not null)
+            return "--level and --level-file both name the level to play: give one.";
+        if (r.GetResult(_level) is not null && r.GetResult(_scene) is not null)
+            return "--level starts in the level it names: leave out --scene.";
+        foreach (var length in new Option[] { _frames, _exitAfter, _benchFrames })
+            if (r.GetResult(_seconds) is not null && r.GetResult(length) is not null)
+                return $"--seconds and {length.Name} both say when the run ends: give one.";
         if (r.GetResult(_at) is not null && r.GetResult(_screenshot) is null)
             return "--at says when to take the screenshot: add --screenshot FILE.";
         if (!headless && r.GetValue(_scene) is { } scene && SceneList.RunsHeadlessOnly(scene))

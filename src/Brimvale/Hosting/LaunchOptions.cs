@@ -1,3 +1,6 @@
+using Corvask.Brimvale.Manager;
+using Corvask.Brimvale.UI.Controllers;
+
 namespace Brimvale.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -9,7 +12,7 @@ public sealed record LaunchOptions
     /// <summary>The player data folder; null for the user's default.</summary>
     public string? DataDir { get; init; }
 
-    /// <summary>Frames to run; null runs until the game ends (a window is closed).</summary>
+    /// <summary>Headless frames to run; null for the length <see cref="Seconds"/> gives, else the default.</summary>
     public int? Frames { get; init; }
 
     /// <summary>Seed of the game's random source.</summary>
@@ -24,7 +27,22 @@ public sealed record LaunchOptions
     /// <summary>A level file to start in (from any folder); null to start in <see cref="Scene"/>.</summary>
     public string? LevelFile { get; init; }
 
-    /// <summary>Where a headless run writes its JSON report; null for none.</summary>
+    /// <summary>The catalogue level asked for by name (its scene is <see cref="Scene"/>); null for the stored current level.</summary>
+    public string? Level { get; init; }
+
+    /// <summary>The autopilot steers the car.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>The steering scheme stored before the level loads; null keeps the stored one.</summary>
+    public Controller.ControllerType? Scheme { get; init; }
+
+    /// <summary>How long the run lasts: simulated seconds headless, real seconds in the window; null for the default.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>The run ends when the level first reaches this state; null for no such end.</summary>
+    public LevelManager.State? Until { get; init; }
+
+    /// <summary>Where the run writes its JSON report when it ends; null for none.</summary>
     public string? ReportPath { get; init; }
 
     /// <summary>The window's size in pixels; null for a 9:16 window that fits the screen.</summary>

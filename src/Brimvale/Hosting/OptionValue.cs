@@ -26,6 +26,13 @@ public static class OptionValue
                 && double.IsFinite(v) && (minExcluded ? v > min : v >= min) && v <= max
                 ? v : null);
 
+    /// <summary>One of <paramref name="choices"/>, compared exactly; the refusal lists them all.</summary>
+    public static Option<string?> Choice(string name, string helpName, string what, IReadOnlyList<string> choices, string description)
+    {
+        var expects = choices.Count == 0 ? $"{what}, but there are none" : $"{what}: {string.Join(", ", choices)}";
+        return Make<string?>(name, helpName, expects, description, text => choices.Contains(text, StringComparer.Ordinal) ? text : null);
+    }
+
     /// <summary>Any text; only a missing value is refused.</summary>
     public static Option<string?> Text(string name, string helpName, string expects, string description) =>
         Make<string?>(name, helpName, expects, description, text => text);

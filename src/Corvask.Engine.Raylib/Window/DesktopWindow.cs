@@ -9,7 +9,8 @@ namespace Corvask.Engine.Raylib.Window;
 /// The game's desktop window: opens it (after checking that there is a display at all), runs the
 /// frame loop (each frame one <see cref="Runtime.Tick"/>, which draws through the renderer), and
 /// handles F11 (borderless full screen at the desktop's resolution), F12 (a screenshot into the data
-/// folder), a screenshot at a set time, a run that ends after a set time, and benchmark runs.
+/// folder), a screenshot at a set time, a run that ends after a set time or when the game asks to end
+/// (<see cref="Runtime.Quit"/>), and benchmark runs.
 /// </summary>
 public sealed class DesktopWindow
 {
@@ -117,6 +118,7 @@ public sealed class DesktopWindow
             last = now;
             if (recorder is { IsFull: true }) break;
             if (_options.ExitAfterSeconds is { } exitAfter && _runtime.Time.UnscaledTimeSinceStart >= exitAfter) break;
+            if (_runtime.QuitRequested) break;
         }
         if (recorder is not null)
         {

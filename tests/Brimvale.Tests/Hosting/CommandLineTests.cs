@@ -1,5 +1,7 @@
 using Brimvale.Hosting;
 using Brimvale.Tests.Window;
+using Corvask.Brimvale.Manager;
+using Corvask.Brimvale.UI.Controllers;
 
 namespace Brimvale.Tests.Hosting;
 
@@ -33,7 +35,6 @@ public sealed class CommandLineTests : IDisposable
         { ["--window"], 1, "--window needs a value: WIDTHxHEIGHT in pixels, e.g. 540x960." },
         { ["--headless", "--bogus"], 1, "There is no option --bogus." },
         { ["--headless", "--frames", "1", "2"], 1, "'2' is neither an option nor the value of one." },
-        { ["--report", "r.json"], 1, "--report is for headless runs: add --headless." },
         { ["--frames", "10"], 1, "--frames is for headless runs: add --headless." },
         { ["--frame-time", "0.02"], 1, "--frame-time is for headless runs: add --headless." },
         { ["--headless", "--window", "540x960"], 1, "--window needs a window and cannot be used with --headless." },
@@ -45,6 +46,21 @@ public sealed class CommandLineTests : IDisposable
             "error: The level file {dir}/missing.json is broken at $: the file could not be read: Could not find file '{dir}/missing.json'." },
         { ["--headless", "--frames", "1", "--scene", "nowhere"], 2,
             $"error: there is no scene named 'nowhere'. Scenes: {string.Join(", ", SceneList.Names())}." },
+        { ["--headless", "--level", "level-99"], 1, "--level expects a level of the catalogue: level-01, level-02, level-03, not 'level-99'." },
+        { ["--headless", "--level"], 1, "--level needs a value: a level of the catalogue: level-01, level-02, level-03." },
+        { ["--headless", "--level", "level-01", "--level-file", "x.json"], 1, "--level and --level-file both name the level to play: give one." },
+        { ["--headless", "--level", "level-01", "--scene", "level-02"], 1, "--level starts in the level it names: leave out --scene." },
+        { ["--headless", "--scheme", "wheel"], 1, "--scheme expects a steering scheme: steering-wheel, tap-and-hold, swipe, not 'wheel'." },
+        { ["--headless", "--scheme", "Swipe"], 1, "--scheme expects a steering scheme: steering-wheel, tap-and-hold, swipe, not 'Swipe'." },
+        { ["--headless", "--until", "Won"], 1, "--until expects a level state: Idle, Over, Playing, Stopped, OutOfFuel, OnScorePad, Lose, not 'Won'." },
+        { ["--headless", "--until", "playing"], 1, "--until expects a level state: Idle, Over, Playing, Stopped, OutOfFuel, OnScorePad, Lose, not 'playing'." },
+        { ["--headless", "--seconds", "-1"], 1, "--seconds expects a number of seconds, 0 or more, not '-1'." },
+        { ["--headless", "--seconds", "soon"], 1, "--seconds expects a number of seconds, 0 or more, not 'soon'." },
+        { ["--headless", "--seconds", "5", "--frames", "300"], 1, "--seconds and --frames both say when the run ends: give one." },
+        { ["--seconds", "5", "--exit-after", "5"], 1, "--seconds and --exit-after both say when the run ends: give one." },
+        { ["--seconds", "5", "--bench-frames", "100"], 1, "--seconds and --bench-frames both say when the run ends: give one." },
+        { ["--autopilot", "--frames", "10"], 1, "--frames is for headless runs: add --headless." },
+        { ["--export-sounds", "{dir}/sounds", "--autopilot"], 1, "--autopilot cannot be used with --export-sounds." },
         { ["--export-sounds"], 1, "--export-sounds needs a value: a folder." },
         { ["--export-sounds", "{dir}/sounds", "--headless"], 1, "--headless cannot be used with --export-sounds." },
         { ["--export-sounds", "{dir}/sounds", "--window", "540x960"], 1, "--window cannot be used with --export-sounds." },
@@ -55,6 +71,46 @@ public sealed class CommandLineTests : IDisposable
         { ["--headless", "--frames", "1", "--data-dir", "{dir}/file"], 2,
             "error: the data folder {dir}/file is a file, not a folder. Choose another with --data-dir." },
     };
+
+    // Command lines that are taken, with what they ask for in the options read from them.
+    public static TheoryData<string[], LaunchOptions> Accepted => new()
+    {
+        { ["--headless", "--level", "level-02"], new() { Headless = true, Level = "level-02", Scene = "level-02" } },
+        { ["--headless", "--autopilot", "--scheme", "steering-wheel"], new() { Headless = true, Autopilot = true, Scheme = Controller.ControllerType.SteeringWheel } },
+        { ["--headless", "--scheme", "tap-and-hold"], new() { Headless = true, Scheme = Controller.ControllerType.TapAndHold } },
+        { ["--headless", "--scheme", "swipe"], new() { Headless = true, Scheme = Controller.ControllerType.Swap } },
+        { ["--headless", "--seconds", "12.5", "--until", "OutOfFuel"], new() { Headless = true, Seconds = 12.5, Until = LevelManager.State.OutOfFuel } },
+        { ["--headless", "--until", "OnScorePad"], new() { Headless = true, Until = LevelManager.State.OnScorePad } },
+        { ["--headless", "--seconds", "0"], new() { Headless = true, Seconds = 0 } },
+        { ["--headless", "--report", "r.json", "--seed", "4"], new() { Headless = true, ReportPath = "r.json", Seed = 4 } },
+        // The same options in the window: the length is in real seconds there, and a report comes at the end.
+        { ["--level", "level-03", "--autopilot", "--seconds", "30", "--report", "r.json"],
+            new() { Level = "level-03", Scene = "level-03", Autopilot = true, Seconds = 30, ReportPath = "r.json" } },
+        { ["--level-file", "x.json", "--until", "Lose"], new() { LevelFile = "x.json", Until = LevelManager.State.Lose } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void A_good_command_line_is_read_into_the_options_it_names(string[] args, LaunchOptions expected)
+    {
+        var request = new LaunchCommand(SceneList.Names(), RunChoices.LevelNames()).Parse(args);
+        Assert.Null(request.Problem);
+        Assert.Equal(expected, request.Options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless" }, LaunchCommand.DefaultHeadlessFrames)]
+    [InlineData(new[] { "--headless", "--frames", "7" }, 7)]
+    [InlineData(new[] { "--headless", "--seconds", "10" }, 600)]
+    [InlineData(new[] { "--headless", "--seconds", "1", "--frame-time", "0.02" }, 50)]
+    [InlineData(new[] { "--headless", "--seconds", "0.01" }, 1)]
+    [InlineData(new[] { "--headless", "--until", "Lose" }, 36000)]
+    [InlineData(new[] { "--headless", "--until", "Lose", "--frames", "20" }, 20)]
+    public void A_headless_run_lasts_its_frames_else_its_simulated_seconds(string[] args, int frames)
+    {
+        var options = new LaunchCommand(SceneList.Names(), RunChoices.LevelNames()).Parse(args).Options!;
+        Assert.Equal(frames, HeadlessHost.FramesToRun(options));
+    }
 
     [Theory]
     [MemberData(nameof(Refusals))]

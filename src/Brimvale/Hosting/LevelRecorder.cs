@@ -1,0 +1,172 @@
+using Corvask.Brimvale;
+using Corvask.Brimvale.Manager;
+using Corvask.Engine;
+
+namespace Brimvale.Hosting;
+
+/// <summary>
+/// Watches the running level at the end of every frame for the run report: the states it goes through,
+/// the car's fuel (every change, through the car's fuel event), the checkpoints passed, the respawns and
+/// the scores. It follows whichever level manager is live; a new level starts its record afresh. With a
+/// state to wait for, it asks the game to end once the level first reaches it.
+/// </summary>
+public sealed class LevelRecorder : IRuntimeSystem
+{
+    private readonly Runtime _runtime;
+    private readonly LevelManager.State? _until;
+    private readonly List<LevelManager.State> _states = new(16);
+    private readonly Action<float> _fuelChanged;
+    private readonly Action _respawned;
+    private LevelManager? _manager;
+    private PlayerController? _car;
+    private double _levelSince;
+    private double? _playingSince;
+
+    private LevelRecorder(Runtime runtime, LevelManager.State? until)
+    {
+        _runtime = runtime;
+        _until = until;
+        _fuelChanged = OnFuelChanged;
+        _respawned = OnRespawn;
+    }
+
+    /// <summary>Plugs a recorder into the end of <paramref name="runtime"/>'s frames; with <paramref name="until"/>, the run ends at that state.</summary>
+    public static LevelRecorder Attach(Runtime runtime, LevelManager.State? until)
+    {
+        var recorder = new LevelRecorder(runtime, until);
+        runtime.AddSystem(FramePhase.EndOfFrame, recorder);
+        return recorder;
+    }
+
+    /// <summary>The level's name in the catalogue (its scene name); null until a level runs.</summary>
+    public string? Level { get; private set; }
+
+    /// <summary>The states of the level in the order it reached them.</summary>
+    public IReadOnlyList<LevelManager.State> StatesVisited => _states;
+
+    /// <summary>Whether the level reached the state the run waits for.</summary>
+    public bool UntilReached { get; private set; }
+
+    /// <summary>The level's reward score, last seen.</summary>
+    public int Score { get; private set; }
+
+    /// <summary>The car's drift score, last seen.</summary>
+    public int DriftScore { get; private set; }
+
+    /// <summary>Fuel when the car was set up, the least it held, and the last it held; null until a car runs.</summary>
+    public float? FuelStart { get; private set; }
+
+    /// <inheritdoc cref="FuelStart"/>
+    public float? FuelMin { get; private set; }
+
+    /// <inheritdoc cref="FuelStart"/>
+    public float? FuelEnd { get; private set; }
+
+    /// <summary>Checkpoints passed and on the track.</summary>
+    public int CheckpointsPassed { get; private set; }
+
+    /// <inheritdoc cref="CheckpointsPassed"/>
+    public int CheckpointsTotal { get; private set; }
+
+    /// <summary>Simulated seconds from the start of play (the first touch) to the last checkpoint; null until it is passed.</summary>
+    public double? SecondsToLastCheckpoint { get; private set; }
+
+    /// <summary>Fuel when the last checkpoint was passed; null until it is.</summary>
+    public float? FuelAtLastCheckpoint { get; private set; }
+
+    /// <summary>How often the car was put back on the track.</summary>
+    public int Respawns { get; private set; }
+
+    /// <summary>Looks at the level as the frame ends.</summary>
+    public void Run(Time time)
+    {
+        var manager = LevelManager.Instance;
+        if (manager != _manager) Follow(manager, time);
+        if (manager is null) return;
+        if (manager.PlayerController != _car) FollowCar(manager.PlayerController);
+
+        var state = manager.currentState;
+        if (_states.Count == 0 || _states[^1] != state)
+        {
+            _states.Add(state);
+            if (state == LevelManager.State.Playing) _playingSince ??= time.FrameTimeSinceStart;
+        }
+        Score = manager.Score;
+        if (_car is not null)
+        {
+            DriftScore = _car.score;
+            OnFuelChanged(_car.fuel);
+        }
+        CountCheckpoints(manager, time);
+        if (state == _until && !UntilReached)
+        {
+            UntilReached = true;
+            _runtime.Quit();
+        }
+    }
+
+    /// <summary>Writes the level's facts into <paramref name="report"/>.</summary>
+    public void Fill(RunReport report)
+    {
+        report.Level = Level;
+        report.FinalState = _states.Count == 0 ? null : _states[^1].ToString();
+        report.StatesVisited = [.. _states.Select(s => s.ToString())];
+        report.Score = Score;
+        report.DriftScore = DriftScore;
+        report.FuelStart = FuelStart;
+        report.FuelMin = FuelMin;
+        report.FuelEnd = FuelEnd;
+        report.CheckpointsPassed = CheckpointsPassed;
+        report.CheckpointsTotal = CheckpointsTotal;
+        report.SecondsToLastCheckpoint = SecondsToLastCheckpoint;
+        report.FuelAtLastCheckpoint = FuelAtLastCheckpoint;
+        report.Respawns = Respawns;
+    }
+
+    private void Follow(LevelManager? manager, Time time)
+    {
+        if (_manager is not null) _manager.OnRespawn -= _respawned;
+        FollowCar(null);
+        _manager = manager;
+        _states.Clear();
+        _playingSince = null;
+        Level = manager?.LevelData.levelName;
+        Score = DriftScore = Respawns = CheckpointsPassed = CheckpointsTotal = 0;
+        FuelStart = FuelMin = FuelEnd = FuelAtLastCheckpoint = null;
+        SecondsToLastCheckpoint = null;
+        _levelSince = time.FrameTimeSinceStart;
+        if (manager is not null) manager.OnRespawn += _respawned;
+    }
+
+    private void FollowCar(PlayerController? car)
+    {
+        if (_car is not null) _car.OnFuelChanged -= _fuelChanged;
+        _car = car;
+        if (car is null) return;
+        car.OnFuelChanged += _fuelChanged;
+        // The level manager filled the tank when it set the car up, before anyone else could listen.
+        FuelStart ??= car.fuel;
+        OnFuelChanged(car.fuel);
+    }
+
+    private void CountCheckpoints(LevelManager manager, Time time)
+    {
+        var checkPoints = manager.checkPoints;
+        var passed = 0;
+        for (var i = 0; i < checkPoints.Length; i++)
+            if (checkPoints[i].IsPassed) passed++;
+        CheckpointsPassed = passed;
+        CheckpointsTotal = checkPoints.Length;
+        if (SecondsToLastCheckpoint is not null || checkPoints.Length == 0 || !checkPoints[^1].IsPassed) return;
+        SecondsToLastCheckpoint = time.FrameTimeSinceStart - (_playingSince ?? _levelSince);
+        FuelAtLastCheckpoint = _car?.fuel;
+    }
+
+    private void OnFuelChanged(float fuel)
+    {
+        FuelEnd = fuel;
+        if (FuelMin is not { } least || fuel < least) FuelMin = fuel;
+    }
+
+    private void OnRespawn() => Respawns++;
+}

@@ -1,0 +1,49 @@
+using System.Text.Json;
+using Brimvale.Hosting;
+
+namespace Brimvale.Tests.Hosting;
+
+/// <summary>
+/// The autopilot drives every level headless, each scheme at least once, through the executable's
+/// entry: no errors, every checkpoint passed, fuel left when the road ends. They need the whole car
+/// (its steering and driving) and the scheme's hands; until those are in, they are skipped.
+/// </summary>
+[Trait("Category", "AutopilotRuns")]
+public sealed class AutopilotRunTests : IDisposable
+{
+    private const string NeedsTheHands = "needs the steering hands";
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("brimvale-autopilot-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory(Skip = NeedsTheHands)]
+    [InlineData("level-01", "tap-and-hold")]
+    [InlineData("level-02", "swipe")]
+    [InlineData("level-03", "steering-wheel")]
+    [InlineData("level-01", "steering-wheel")]
+    [InlineData("level-02", "tap-and-hold")]
+    [InlineData("level-03", "swipe")]
+    public void The_autopilot_drives_the_level_to_its_last_checkpoint_with_fuel_left(string level, string scheme)
+    {
+        var path = Path.Combine(_dir, "report.json");
+        using var error = new StringWriter();
+
+        // Long enough for the slowest level; a run that loses the level ends there.
+        var exitCode = CommandLine.Run(
+            ["--headless", "--level", level, "--autopilot", "--scheme", scheme, "--seconds", "180", "--until", "Lose", "--data-dir", _dir, "--report", path],
+            TextWriter.Null, error);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal("", error.ToString());
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        var report = document.RootElement;
+        Assert.Empty(report.GetProperty("errors").EnumerateArray());
+        Assert.Equal(level, report.GetProperty("level").GetString());
+        Assert.Equal(scheme, report.GetProperty("scheme").GetString());
+        Assert.Contains("Playing", report.GetProperty("statesVisited").EnumerateArray().Select(s => s.GetString()));
+        Assert.Equal(report.GetProperty("checkpointsTotal").GetInt32(), report.GetProperty("checkpointsPassed").GetInt32());
+        // What comes after the last checkpoint (the run-out into the barrier) is not the autopilot's to judge.
+        Assert.True(report.GetProperty("fuelAtLastCheckpoint").GetDouble() > 0, "the tank ran dry before the end of the road");
+    }
+}
