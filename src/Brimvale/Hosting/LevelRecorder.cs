@@ -35,6 +35,9 @@ public sealed class LevelRecorder : IRuntimeSystem
     {
         var recorder = new LevelRecorder(runtime, until);
         runtime.AddSystem(FramePhase.EndOfFrame, recorder);
+        // A state written between frames (a hook of the host, a test) can be left again by the level
+        // manager's own step before the frame ends: a look at the start of the frame catches it.
+        runtime.AddSystem(FramePhase.PollInput, new FrameStartLook(recorder));
         return recorder;
     }
 
@@ -85,12 +88,7 @@ public sealed class LevelRecorder : IRuntimeSystem
         if (manager is null) return;
         if (manager.PlayerController != _car) FollowCar(manager.PlayerController);
 
-        var state = manager.currentState;
-        if (_states.Count == 0 || _states[^1] != state)
-        {
-            _states.Add(state);
-            if (state == LevelManager.State.Playing) _playingSince ??= time.FrameTimeSinceStart;
-        }
+        NoteState(manager, time);
         Score = manager.Score;
         if (_car is not null)
         {
@@ -98,10 +96,30 @@ public sealed class LevelRecorder : IRuntimeSystem
             OnFuelChanged(_car.fuel);
         }
         CountCheckpoints(manager, time);
+    }
+
+    private void NoteState(LevelManager manager, Time time)
+    {
+        // The run ends in the state it waited for, even when the rest of that frame moves on.
+        if (UntilReached) return;
+        var state = manager.currentState;
+        if (_states.Count == 0 || _states[^1] != state)
+        {
+            _states.Add(state);
+            if (state == LevelManager.State.Playing) _playingSince ??= time.FrameTimeSinceStart;
+        }
         if (state == _until && !UntilReached)
         {
             UntilReached = true;
             _runtime.Quit();
+        }
+    }
+
+    private sealed class FrameStartLook(LevelRecorder recorder) : IRuntimeSystem
+    {
+        public void Run(Time time)
+        {
+            if (LevelManager.Instance is { } manager && manager == recorder._manager) recorder.NoteState(manager, time);
         }
     }
 
