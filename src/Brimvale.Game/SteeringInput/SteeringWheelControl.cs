@@ -20,6 +20,9 @@ internal static class SteeringWheelControl
     /// <summary>Height of the wheel's centre above the screen's bottom edge, in canvas units.</summary>
     public const float CentreHeight = 330f;
 
+    /// <summary>In a wide window, the gap between the wheel and the screen's right edge, in canvas units.</summary>
+    public const float WideMargin = 90f;
+
     /// <summary>The tutorial clip's name.</summary>
     public const string TutorialClip = "Tutorial";
 
@@ -32,6 +35,9 @@ internal static class SteeringWheelControl
         var image = go.AddComponent<Image>();
         image.Sprite = SpriteShapes.SteeringWheel(256);
         image.Color = SteeringWheelHelper.OffColor;
+        var placement = go.AddComponent<LandscapePlacement>();
+        placement.portraitPosition = new Vector2(0f, CentreHeight);
+        placement.landscapePosition = new Vector2(-(WideMargin + Diameter * 0.5f), CentreHeight);
         go.AddComponent<SteeringWheel>();
         go.AddComponent<EventTrigger>();
         var helper = go.AddComponent<SteeringWheelHelper>();
