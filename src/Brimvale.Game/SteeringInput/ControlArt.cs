@@ -6,20 +6,16 @@ namespace Corvask.Brimvale.UI.Controllers;
 /// <summary>The steering controls' colours and pictures, drawn by code in the game's palette; pictures are white unless said, tinted by their image.</summary>
 internal static class ControlArt
 {
-    public static readonly Color Panel = Color.FromBytes(0x1E, 0x25, 0x35, 0xB8);
-    public static readonly Color Accent = Color.FromBytes(0xFF, 0xC9, 0x3C);
-    public static readonly Color Ink = Color.FromBytes(0x22, 0x25, 0x2B);
-    public static readonly Color Outline = new(0.08f, 0.1f, 0.16f, 0.9f);
+    // The display's panel colour, more see-through: the controls stand over the road all the time.
+    public static readonly Color Panel = BootArt.Panel.WithAlpha(0.72f);
+    public static readonly Color Accent = BootArt.Accent;
+    public static readonly Color Ink = BootArt.Ink;
+    public static readonly Color Outline = BootArt.Outline;
 
-    private static readonly Color HandInk = Color.FromBytes(0x2B, 0x34, 0x40);
+    private static readonly Color HandInk = BootArt.Track;
 
     /// <summary>A rectangle of <paramref name="width"/> × <paramref name="height"/> pixels with rounded corners.</summary>
-    public static Sprite RoundedRect(int width, int height, float radius) => Sprite.Generate("RoundedRect", width, height, (x, y) =>
-    {
-        var px = MathF.Max(MathF.Abs(x - 0.5f) * width - (width * 0.5f - radius), 0f);
-        var py = MathF.Max(MathF.Abs(y - 0.5f) * height - (height * 0.5f - radius), 0f);
-        return Color.White.WithAlpha(Mathf.Clamp01(radius - MathF.Sqrt(px * px + py * py) + 0.5f));
-    });
+    public static Sprite RoundedRect(int width, int height, float radius) => BootArt.RoundedRect(width, height, radius);
 
     /// <summary>A bold chevron pointing left (or right), with rounded ends.</summary>
     public static Sprite Chevron(bool left, int size = 128) => Sprite.Generate(left ? "ChevronLeft" : "ChevronRight", size, size, (x, y) =>

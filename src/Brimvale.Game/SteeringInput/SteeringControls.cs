@@ -110,14 +110,19 @@ public static class SteeringControls
 
     private static void AddHelperHint(RectTransform canvas)
     {
-        var panel = UiFactory.CreateImage(canvas, SteeringWheelHelper.HelperName, ControlArt.Panel, new Vector2(640, 120), ControlArt.RoundedRect(640, 120, 32f));
+        var panel = UiFactory.CreateImage(canvas, SteeringWheelHelper.HelperName, ControlArt.Panel, new Vector2(560, 120), ControlArt.RoundedRect(560, 120, 32f));
         panel.RaycastTarget = false;
-        PinCentre(panel.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 660));
-        var left = Picture(panel.RectTransform, "Left Arrow", ControlArt.Accent, new Vector2(70, 70), ControlArt.Chevron(left: true));
-        left.RectTransform.AnchoredPosition = new Vector2(-260, 0);
-        var right = Picture(panel.RectTransform, "Right Arrow", ControlArt.Accent, new Vector2(70, 70), ControlArt.Chevron(left: false));
-        right.RectTransform.AnchoredPosition = new Vector2(260, 0);
-        var text = Label(panel.RectTransform, "Hint", "Turn the wheel!", 52, new Vector2(440, 80));
+        // Just above the wheel, wherever the wheel stands.
+        var above = SteeringWheelControl.CentreHeight + SteeringWheelControl.Diameter * 0.5f + 100f;
+        PinCentre(panel.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, above));
+        var placement = panel.GameObject.AddComponent<LandscapePlacement>();
+        placement.portraitPosition = new Vector2(0f, above);
+        placement.landscapePosition = new Vector2(-(SteeringWheelControl.WideMargin + SteeringWheelControl.Diameter * 0.5f), above);
+        var left = Picture(panel.RectTransform, "Left Arrow", ControlArt.Accent, new Vector2(64, 64), ControlArt.Chevron(left: true));
+        left.RectTransform.AnchoredPosition = new Vector2(-225, 0);
+        var right = Picture(panel.RectTransform, "Right Arrow", ControlArt.Accent, new Vector2(64, 64), ControlArt.Chevron(left: false));
+        right.RectTransform.AnchoredPosition = new Vector2(225, 0);
+        var text = Label(panel.RectTransform, "Hint", "Turn the wheel!", 50, new Vector2(380, 80));
         text.Color = ControlArt.Accent;
         panel.GameObject.SetActive(false);
     }
