@@ -32,6 +32,9 @@ public static class SteeringHands
     internal static bool IsIdle(Runtime runtime) =>
         LevelManagerSlot.Of(runtime).Instance is { } manager && manager.currentState == LevelManager.State.Idle;
 
+    /// <summary>The wanted value as the hands use it: −1..1, and 0 for a value that is no number.</summary>
+    internal static float Clean(float wanted) => Mathf.Clamp(float.IsFinite(wanted) ? wanted : 0f, -1f, 1f);
+
     /// <summary>Lifts the pointer where it is.</summary>
     internal static void Lift(InputFrame frame) => frame.PointerHeld = false;
 

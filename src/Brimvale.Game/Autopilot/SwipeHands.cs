@@ -20,7 +20,7 @@ internal sealed class SwipeHands(Runtime runtime) : ISteeringHands
         var swap = SteeringHands.Control<Swap>(runtime);
         if (swap is null || swap.GameObject != _control) _held = false;
         _control = swap?.GameObject;
-        var w = Mathf.Clamp(float.IsFinite(wanted) ? wanted : 0f, -1f, 1f);
+        var w = SteeringHands.Clean(wanted);
         // Until the level starts, a finger goes down only for a wanted turn (the touch starts the level).
         if (swap is null || (!_held && w == 0f && SteeringHands.IsIdle(runtime)))
         {

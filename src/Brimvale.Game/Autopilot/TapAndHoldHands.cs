@@ -26,7 +26,7 @@ internal sealed class TapAndHoldHands(Runtime runtime) : ISteeringHands
     public void Apply(float wanted, InputFrame frame)
     {
         var tap = SteeringHands.Control<TapAndHold>(runtime);
-        var w = Mathf.Clamp(float.IsFinite(wanted) ? wanted : 0f, -1f, 1f);
+        var w = SteeringHands.Clean(wanted);
         var side = MathF.Abs(w) < DeadBand ? 0 : MathF.Sign(w);
         if (side == 0) _carry = 0f;
         if (_phase == 0)

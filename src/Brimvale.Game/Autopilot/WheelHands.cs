@@ -25,7 +25,7 @@ internal sealed class WheelHands(Runtime runtime) : ISteeringHands
     public void Apply(float wanted, InputFrame frame)
     {
         var wheel = SteeringHands.Control<SteeringWheel>(runtime);
-        var w = Mathf.Clamp(float.IsFinite(wanted) ? wanted : 0f, -1f, 1f);
+        var w = SteeringHands.Clean(wanted);
         var laidOut = wheel is not null && wheel.RectTransform.LayoutStamp >= 0;
         if (!laidOut || wheel!.GameObject != _control || (_held && !wheel.IsHeld) || (!_held && w == 0f && SteeringHands.IsIdle(runtime)))
         {

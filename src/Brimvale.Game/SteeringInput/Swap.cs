@@ -97,9 +97,6 @@ public sealed class Swap : Behaviour
     private IEnumerator HideTutorialOnFirstHold()
     {
         while (!IsHold) yield return null;
-        if (tutorialAnimator is not null) tutorialAnimator.Enabled = false;
-        tutorialObject?.SetActive(false);
-        if (steeringWheel is not null) WheelGraphic.Set(steeringWheel, TapAndHold.MaxAngle);
-        yield break;
+        WheelGraphic.DismissTutorial(tutorialAnimator, tutorialObject, steeringWheel);
     }
 }

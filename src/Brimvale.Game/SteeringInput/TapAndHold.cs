@@ -60,9 +60,7 @@ public sealed class TapAndHold : Behaviour
     /// <summary>Dismisses the tutorial: the animation stops, the hint goes and the wheel graphic stands straight.</summary>
     public void DisableTutorial()
     {
-        if (tutorialAnimator is not null) tutorialAnimator.Enabled = false;
-        tutorialObject?.SetActive(false);
-        if (steeringWheel is not null) WheelGraphic.Set(steeringWheel, MaxAngle);
+        WheelGraphic.DismissTutorial(tutorialAnimator, tutorialObject, steeringWheel);
         isTutorialDisable = true;
     }
 

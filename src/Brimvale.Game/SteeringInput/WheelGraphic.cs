@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Engine;
+using Corvask.Engine.Animation;
 
 namespace Corvask.Brimvale.UI.Controllers;
 
@@ -29,6 +30,14 @@ internal static class WheelGraphic
             return;
         }
         graphic.Rotate(Vector3.UnitZ, (z >= target ? -LinearSpeed : LinearSpeed) * deltaTime);
+    }
+
+    /// <summary>Ends a control's tutorial: its animation stops, its hint goes and the wheel graphic stands straight (120°).</summary>
+    public static void DismissTutorial(Animator? animator, GameObject? hint, Transform? graphic)
+    {
+        if (animator is not null) animator.Enabled = false;
+        hint?.SetActive(false);
+        if (graphic is not null) Set(graphic, TapAndHold.MaxAngle);
     }
 
     /// <summary>Sets the graphic's Euler angles to (0, 0, <paramref name="z"/>).</summary>
