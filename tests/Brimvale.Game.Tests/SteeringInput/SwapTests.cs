@@ -56,9 +56,19 @@ public class SwapTests
     }
 
     [Fact]
-    public void The_sensitivity_is_set_once_from_the_default_and_kept()
+    public void The_sensitivity_is_set_once_from_the_default_and_a_new_one_counts_from_the_next_control()
     {
         Assert.Equal(3f, Swap.Sensitivity);
         Assert.Equal(3f / _world.Screen.X, _world.Get<Swap>().factor, 6);
+
+        Swap.Sensitivity = 6f;
+        Assert.Equal(3f / _world.Screen.X, _world.Get<Swap>().factor, 6);
+        _world.Hub.Initialize();
+        _world.Tick();
+        Assert.Equal(6f / _world.Screen.X, _world.Get<Swap>().factor, 6);
+        // A sixth of the width now steers fully.
+        _world.Pointer(Start, true);
+        _world.Pointer(Start + new Vector2(_world.Screen.X / 6f, 0f), true, frames: 120);
+        Assert.Equal(1f, Swap.Horizontal, 3);
     }
 }

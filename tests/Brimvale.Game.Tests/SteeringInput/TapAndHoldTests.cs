@@ -88,6 +88,30 @@ public class TapAndHoldTests
     }
 
     [Fact]
+    public void A_hold_button_runs_its_actions_on_down_and_up_and_forgets_the_finger_when_reset_or_disabled()
+    {
+        var button = Tap.moveLeftButton!;
+        var calls = new List<string>();
+        button.onPointerDown.AddListener(() => calls.Add("down"));
+        button.onPointerUp.AddListener(() => calls.Add("up"));
+        _world.Pointer(Left, true);
+        Assert.True(button.IsPressed);
+        Assert.True(button.IsFingerStay);
+        _world.Pointer(Left, false);
+        Assert.Equal(["down", "up"], calls);
+        Assert.False(button.IsPressed);
+
+        _world.Pointer(Left, true);
+        button.ResetButton();
+        Assert.False(button.IsPressed);
+        Assert.False(button.IsFingerStay);
+        _world.Pointer(Left, true);
+        button.Enabled = false;
+        button.Enabled = true;
+        Assert.False(button.IsFingerStay);
+    }
+
+    [Fact]
     public void The_first_hold_starts_the_level_and_dismisses_the_tutorial()
     {
         _world.Pointer(Right, true, frames: 3);
