@@ -2,6 +2,7 @@ using Corvask.Brimvale.LevelSystem.Building;
 using Corvask.Brimvale.LevelSystem.Loading;
 using Corvask.Brimvale.Manager;
 using Corvask.Brimvale.Templates;
+using Corvask.Brimvale.UI.Controllers;
 using Corvask.Engine;
 using Corvask.Engine.Resources;
 using Corvask.Utilities.Sound;
@@ -46,6 +47,8 @@ public static class LevelScenes
         {
             // The level manager comes first: every other object of the level reads it when it wakes or starts.
             var manager = new GameObject("Level Manager", scene).AddComponent<LevelManager>();
+            // The input hub reads the level manager's state when it wakes, and the car reads the hub.
+            SteeringControls.CreateCanvas(scene);
             track = TrackBuilder.Build(scene, result.Level);
             LevelSetup.Author(manager, track);
         }

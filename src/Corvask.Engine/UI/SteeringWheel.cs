@@ -20,6 +20,16 @@ public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IPointerUpHa
     /// <summary>How fast the released wheel turns back to the centre, in degrees per second.</summary>
     public float WheelReleasedSpeed { get; set; } = 350f;
 
+    /// <summary>
+    /// A turn asked for without a finger (keys, a pad's stick), −1..1: while no finger holds the wheel and it
+    /// is not 0, the wheel turns toward that share of <see cref="MaximumSteeringAngle"/> at
+    /// <see cref="TurnSpeed"/> instead of springing back. Stays until set again.
+    /// </summary>
+    public float TurnInput { get; set; }
+
+    /// <summary>How fast <see cref="TurnInput"/> turns the wheel, in degrees per second.</summary>
+    public float TurnSpeed { get; set; } = 600f;
+
     /// <summary>Whether the spring-back runs on real time instead of scaled game time.</summary>
     public bool UseUnscaledTime { get; set; }
 
@@ -91,7 +101,10 @@ public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IPointerUpHa
         else
         {
             var dt = UseUnscaledTime ? time.UnscaledDeltaTime : time.FrameDeltaTime;
-            Angle = Mathf.MoveTowards(Angle, 0f, WheelReleasedSpeed * dt);
+            var turn = Mathf.Clamp(float.IsFinite(TurnInput) ? TurnInput : 0f, -1f, 1f);
+            Angle = turn != 0f
+                ? Mathf.MoveTowards(Angle, turn * MaximumSteeringAngle, TurnSpeed * dt)
+                : Mathf.MoveTowards(Angle, 0f, WheelReleasedSpeed * dt);
         }
         ApplyRotation();
         Feed();

@@ -107,6 +107,31 @@ public class SteeringWheelTests
     }
 
     [Fact]
+    public void A_turn_input_turns_the_free_wheel_at_its_turn_speed_and_springs_back_once_cleared()
+    {
+        _wheel.TurnSpeed = 120f;
+        _wheel.TurnInput = 0.5f;
+        _ui.Tick(15); // 2° a frame, up to half of 90°
+        Assert.Equal(30f, _wheel.Angle, 3);
+        _ui.Tick(30);
+        Assert.Equal(45f, _wheel.Angle, 3);
+        Assert.Equal(0.5f, _ui.Input.GetAxis(InputSystem.Horizontal), 3);
+
+        _wheel.TurnInput = 0f;
+        _ui.Tick(15); // back at the release speed, 1° a frame
+        Assert.Equal(30f, _wheel.Angle, 3);
+    }
+
+    [Fact]
+    public void A_finger_on_the_wheel_outranks_a_turn_input()
+    {
+        _wheel.TurnInput = -1f;
+        FingerAt(90);
+        FingerAt(60);
+        Assert.Equal(30f, _wheel.Angle, 3);
+    }
+
+    [Fact]
     public void A_press_outside_the_wheel_does_not_grab_it()
     {
         _ui.PointerTo(900, 900, true);

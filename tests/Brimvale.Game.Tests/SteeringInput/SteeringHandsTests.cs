@@ -1,0 +1,77 @@
+using Corvask.Brimvale.Autopilot;
+using Corvask.Brimvale.Manager;
+using Corvask.Brimvale.UI.Controllers;
+using static Corvask.Brimvale.UI.Controllers.Controller;
+
+namespace Corvask.Brimvale.Tests.SteeringInput;
+
+/// <summary>The autopilot's hands: through each scheme's on-screen control they steer by the wanted value and start the level.</summary>
+public class SteeringHandsTests
+{
+    public static TheoryData<ControllerType, float, float, float> Cases()
+    {
+        var data = new TheoryData<ControllerType, float, float, float>();
+        foreach (var scheme in new[] { ControllerType.SteeringWheel, ControllerType.TapAndHold, ControllerType.Swap })
+            foreach (var (w, h) in new[] { (540f, 960f), (1280f, 720f) })
+                foreach (var wanted in new[] { -1f, -0.4f, 0.4f, 0.7f })
+                    data.Add(scheme, wanted, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_hands_steer_by_the_wanted_value_and_start_the_level(ControllerType scheme, float wanted, float width, float height)
+    {
+        using var world = new SteeringWorld((int)scheme, width, height);
+        world.DriveWith(SteeringHands.For(scheme, world.Runtime));
+        world.Wanted = wanted;
+        world.Tick(60);
+        Assert.Equal(LevelManager.State.Playing, world.State);
+
+        // Tap-and-hold steers full or nothing, so its share of time is what counts.
+        var sum = 0f;
+        const int frames = 120;
+        for (var i = 0; i < frames; i++)
+        {
+            world.Tick();
+            sum += GetHorizontal();
+        }
+        var tolerance = scheme == ControllerType.TapAndHold ? 0.04f : 0.01f;
+        Assert.InRange(sum / frames, wanted - tolerance, wanted + tolerance);
+    }
+
+    [Theory]
+    [InlineData(ControllerType.SteeringWheel)]
+    [InlineData(ControllerType.TapAndHold)]
+    [InlineData(ControllerType.Swap)]
+    public void Hands_asked_for_nothing_leave_an_idle_level_waiting_and_follow_a_change_of_mind(ControllerType scheme)
+    {
+        using var world = new SteeringWorld((int)scheme);
+        world.DriveWith(SteeringHands.For(scheme, world.Runtime));
+        world.Wanted = 0f;
+        world.Tick(30);
+        Assert.Equal(LevelManager.State.Idle, world.State);
+
+        world.Wanted = 1f;
+        world.Tick(40);
+        Assert.Equal(LevelManager.State.Playing, world.State);
+        Assert.Equal(1f, GetHorizontal(), 2);
+        world.Wanted = -1f;
+        world.Tick(60);
+        Assert.Equal(-1f, GetHorizontal(), 2);
+        world.Wanted = 0f;
+        world.Tick(60);
+        Assert.Equal(0f, GetHorizontal(), 2);
+    }
+
+    [Fact]
+    public void The_wheel_hands_hold_the_rim_far_from_the_slow_motion_zone()
+    {
+        using var world = new SteeringWorld(0);
+        world.DriveWith(SteeringHands.For(ControllerType.SteeringWheel, world.Runtime));
+        world.Wanted = 0.05f;
+        world.Tick(150);
+        Assert.False(world.Get<SteeringWheelHelper>().isHelperEnabled);
+        Assert.Equal(1f, world.Runtime.Time.TimeScale);
+    }
+}
