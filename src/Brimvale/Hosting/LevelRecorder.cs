@@ -153,7 +153,10 @@ public sealed class LevelRecorder : IRuntimeSystem
         FuelStart = FuelMin = FuelEnd = FuelAtLastCheckpoint = null;
         SecondsToLastCheckpoint = null;
         _levelSince = time.FrameTimeSinceStart;
-        if (manager is not null) manager.OnRespawn += _respawned;
+        if (manager is null) return;
+        manager.OnRespawn += _respawned;
+        // Every level begins idle, even one whose first touch came within its first frame.
+        _states.Add(LevelManager.State.Idle);
     }
 
     private void FollowCar(PlayerController? car)

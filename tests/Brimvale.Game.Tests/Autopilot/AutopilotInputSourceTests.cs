@@ -27,18 +27,19 @@ public sealed class AutopilotInputSourceTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
-    public void While_the_level_waits_it_asks_for_a_short_first_touch_now_and_then()
+    public void While_the_level_waits_it_asks_for_a_first_touch_and_the_touch_starts_the_level()
     {
         var asked = new List<float>();
-        for (var i = 0; i < AutopilotInputSource.FirstTouchPeriod + AutopilotInputSource.FirstTouchFrames; i++)
+        var manager = LevelManager.Instance!;
+        for (var i = 0; i < AutopilotInputSource.FirstTouchFrames && manager.currentState == LevelManager.State.Idle; i++)
         {
             _world.Tick();
             asked.Add(_autopilot.LastWanted);
         }
 
-        var touch = Enumerable.Repeat(1f, AutopilotInputSource.FirstTouchFrames);
-        var rest = Enumerable.Repeat(0f, AutopilotInputSource.FirstTouchPeriod - AutopilotInputSource.FirstTouchFrames);
-        Assert.Equal([.. touch, .. rest, .. touch], asked);
+        Assert.NotEmpty(asked);
+        Assert.All(asked, wanted => Assert.Equal(1f, wanted));
+        Assert.Equal(LevelManager.State.Playing, manager.currentState);
     }
 
     [Fact]
