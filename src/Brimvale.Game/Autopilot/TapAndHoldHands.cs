@@ -6,40 +6,29 @@ using Corvask.Engine.UI;
 namespace Corvask.Brimvale.Autopilot;
 
 /// <summary>
-/// Tap-and-hold hands: a finger on the middle of the left or right hold button, pressed for the share of
-/// each short period that the wanted value asks (0.4: 40 % of the time), none near straight. Switching
-/// sides lifts the finger for a frame, as a thumb would.
+/// Tap-and-hold hands: a thumb on the middle of the left or right hold button. It presses once the car
+/// clearly has to turn and holds until the turn is nearly done, as a player does: a hold button steers at
+/// full lock, and short taps barely turn a car at speed (its yaw takes a moment to build), so sharing
+/// the time out in quick pulses would not steer it. Switching sides lifts the thumb for a frame.
 /// </summary>
 internal sealed class TapAndHoldHands(Runtime runtime) : ISteeringHands
 {
-    /// <summary>Frames in one press-and-release period.</summary>
-    public const int Period = 6;
+    /// <summary>A wanted value this far from straight presses its side.</summary>
+    public const float PressAt = 0.1f;
 
-    /// <summary>Wanted values smaller than this press nothing.</summary>
-    public const float DeadBand = 0.05f;
+    /// <summary>A held side is let go once the wanted value falls below this (or turns the other way).</summary>
+    public const float ReleaseAt = 0.03f;
 
-    private int _phase;
-    private int _pressFrames;
-    private float _carry;
     private int _heldSide;
 
     public void Apply(float wanted, InputFrame frame)
     {
         var tap = SteeringHands.Control<TapAndHold>(runtime);
         var w = SteeringHands.Clean(wanted);
-        var side = MathF.Abs(w) < DeadBand ? 0 : MathF.Sign(w);
-        if (side == 0) _carry = 0f;
-        if (_phase == 0)
-        {
-            // The fraction of a press the last period could not give is carried on, so the long-run share is exact.
-            var presses = MathF.Abs(w) * Period + _carry;
-            _pressFrames = side == 0 ? 0 : (int)MathF.Floor(presses + 0.5f);
-            _carry = side == 0 ? 0f : presses - _pressFrames;
-        }
-        var press = side != 0 && (_phase < _pressFrames || SteeringHands.IsIdle(runtime));
-        _phase = (_phase + 1) % Period;
+        var side = ChooseSide(w);
         var button = side < 0 ? tap?.moveLeftButton : tap?.moveRightButton;
-        if (!press || button is null || (_heldSide != 0 && _heldSide != side) || !button.TryGetComponent<RectTransform>(out var rect) || rect.LayoutStamp < 0)
+        // A thumb changing sides leaves the screen first, so the old button sees the finger go.
+        if (side == 0 || button is null || (_heldSide != 0 && _heldSide != side) || !button.TryGetComponent<RectTransform>(out var rect) || rect.LayoutStamp < 0)
         {
             SteeringHands.Lift(frame);
             _heldSide = 0;
@@ -48,5 +37,12 @@ internal sealed class TapAndHoldHands(Runtime runtime) : ISteeringHands
         frame.PointerPosition = rect.ScreenCenter;
         frame.PointerHeld = true;
         _heldSide = side;
+    }
+
+    private int ChooseSide(float w)
+    {
+        var sign = MathF.Sign(w);
+        if (_heldSide != 0 && sign == _heldSide && MathF.Abs(w) >= ReleaseAt) return _heldSide;
+        return MathF.Abs(w) >= PressAt ? (int)sign : 0;
     }
 }

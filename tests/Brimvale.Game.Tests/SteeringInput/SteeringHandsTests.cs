@@ -28,16 +28,41 @@ public class SteeringHandsTests
         world.Tick(60);
         Assert.Equal(LevelManager.State.Playing, world.State);
 
-        // Tap-and-hold steers full or nothing, so its share of time is what counts.
-        var sum = 0f;
-        const int frames = 120;
-        for (var i = 0; i < frames; i++)
+        // Tap-and-hold steers full or nothing: a thumb holds the wanted side until the turn is done.
+        var expected = scheme == ControllerType.TapAndHold ? MathF.Sign(wanted) : wanted;
+        for (var i = 0; i < 60; i++)
         {
             world.Tick();
-            sum += GetHorizontal();
+            Assert.Equal(expected, GetHorizontal(), 2);
         }
-        var tolerance = scheme == ControllerType.TapAndHold ? 0.04f : 0.01f;
-        Assert.InRange(sum / frames, wanted - tolerance, wanted + tolerance);
+    }
+
+    [Theory]
+    [InlineData(0.05f, 1f)] // a small wish keeps a press going
+    [InlineData(0.02f, 0f)] // nearly straight lets go
+    [InlineData(-0.05f, 0f)] // a small wish the other way lets go without pressing the other side
+    [InlineData(-0.2f, -1f)]
+    public void The_tap_and_hold_thumb_presses_late_and_lets_go_late(float then, float horizontal)
+    {
+        using var world = new SteeringWorld((int)ControllerType.TapAndHold);
+        world.DriveWith(SteeringHands.For(ControllerType.TapAndHold, world.Runtime));
+        world.Wanted = 0.5f;
+        world.Tick(20);
+        world.Wanted = 0.08f;
+        world.Tick(5);
+        Assert.Equal(1f, GetHorizontal());
+        world.Wanted = 0f;
+        world.Tick(5);
+        // From rest, a small wish does not press yet.
+        world.Wanted = 0.08f;
+        world.Tick(5);
+        Assert.Equal(0f, GetHorizontal());
+
+        world.Wanted = 0.5f;
+        world.Tick(5);
+        world.Wanted = then;
+        world.Tick(5);
+        Assert.Equal(horizontal, GetHorizontal());
     }
 
     [Theory]
