@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Engine;
+using Corvask.Engine.Tests.Support;
 using Corvask.Engine.Tweening;
 using VehicleBehaviour.Utils;
 
@@ -249,5 +250,23 @@ public class CameraFollowTests
         rig.Runtime.Destroy(rig.Follow.GameObject);
         rig.Frames(2);
         Assert.Equal(0, TweenEngine.AttachTo(rig.Runtime).ActiveCount);
+    }
+
+    [Fact]
+    public void Chasing_a_moving_car_and_circling_it_allocate_nothing()
+    {
+        var rig = new CameraRig();
+        rig.Eye.GameObject.AddComponent<StepInterpolation>();
+        rig.Follow.StartCamera();
+        void Drive() => rig.Car.Position += new Vector3(0f, 0f, 0.3f);
+        rig.Seconds(7f, Drive);
+        Assert.Equal(0, SteadyAllocation.Least(() => rig.Seconds(1f, () =>
+        {
+            Drive();
+            _ = rig.Eye.DrawPosition;
+        })));
+        rig.Follow.RotateAroundTarget(100f);
+        rig.Frames(2);
+        Assert.Equal(0, SteadyAllocation.Least(() => rig.Seconds(0.5f)));
     }
 }

@@ -1,4 +1,5 @@
 using Corvask.Brimvale.Templates;
+using Corvask.Engine.Tests.Support;
 using Corvask.Utilities.Sound;
 using VehicleBehaviour;
 
@@ -209,5 +210,16 @@ public class CarSoundManagerTests
         sounds.PlayFuelCollect();
         Watch();
         Assert.Equal(1.15f, firstPitches[^1], 3);
+    }
+
+    [Fact]
+    public void The_engine_loop_fake_gear_and_drift_swell_allocate_nothing()
+    {
+        var rig = new CarSoundRig();
+        rig.StartEngineToLoop();
+        rig.Vehicle.speed = 60f;
+        rig.Sounds.EnabledDriftSound(true);
+        rig.Seconds(0.5f);
+        Assert.Equal(0, SteadyAllocation.Least(() => rig.Seconds(1f)));
     }
 }
