@@ -8,8 +8,8 @@ namespace Corvask.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws a runtime's render world into the open window once per frame (a system at
 /// <see cref="FramePhase.Draw"/>) in the engine's <see cref="FrameDrawOrder"/>: the cameras in depth order
-/// with the motion blur and the speed effect right after the main one, the overlay drawers (the UI), then the cameras that
-/// draw over the UI, all inside one BeginDrawing/EndDrawing.
+/// with the main one's motion blur and the speed effect right after it, the overlay drawers (the UI), then
+/// the cameras that draw over the UI, all inside one BeginDrawing/EndDrawing.
 /// </summary>
 public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
 {
