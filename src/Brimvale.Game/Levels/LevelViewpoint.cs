@@ -6,9 +6,9 @@ using Corvask.Engine.Rendering;
 namespace Corvask.Brimvale.LevelSystem;
 
 /// <summary>
-/// A stand-in view of a built level until the level manager and the follow camera arrive: a still
-/// camera above and behind the start looking down the road, the sun, sky-tinted ambient light, fog the
-/// colour of the horizon and a sky dome. The follow camera replaces all of this.
+/// The view of a built level: the main camera (the follow camera, first placed above and behind the
+/// start looking down the road), the sun, sky-tinted ambient light, fog the colour of the horizon and a
+/// sky dome.
 /// </summary>
 public static class LevelViewpoint
 {
@@ -24,7 +24,7 @@ public static class LevelViewpoint
         settings.FogStartDistance = FogStart;
         settings.FogEndDistance = FogEnd;
 
-        var go = new GameObject("Overview Camera", scene) { Tag = Camera.MainCameraTag };
+        var go = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();
         camera.BackgroundColor = Palette.SkyHorizon;
         camera.FarClipPlane = 1600f;
@@ -37,6 +37,7 @@ public static class LevelViewpoint
             go.Transform.Position = eye;
             go.Transform.LookAt(road.PointAt(at + 40f) + Vector3.UnitY * 1.5f);
         }
+        FollowCameraRig.Add(camera);
 
         var sun = new GameObject("Sun", scene);
         // Warm light from behind and above the start.

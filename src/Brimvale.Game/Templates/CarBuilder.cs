@@ -72,7 +72,7 @@ public static class CarBuilder
 
         CarEffectsBuilder.AddExhausts(root.Transform, model.Transform, look, vehicle, player);
         CarEffectsBuilder.AddTyreEffects(root.Transform, WheelCorner(handling, 2, 0f), WheelCorner(handling, 3, 0f));
-        CarEffectsBuilder.AddSounds(root.Transform, vehicle);
+        CarEffectsBuilder.AddSounds(root.Transform, vehicle, player, design.Name);
         CarEffectsBuilder.AddVibrationPoints(root.Transform, handling);
         CarEffectsBuilder.AddShadow(root.Transform, look);
         OnPlayerLayer(root.Transform);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Rendering;
+using Corvask.Utilities.Sound;
 using VehicleBehaviour;
 
 namespace Corvask.Brimvale.Templates;
@@ -60,20 +61,54 @@ internal static class CarEffectsBuilder
     /// <summary>The names of the car's sound sources: engine, the two parts of the fuel jingle, the drift screech, the boost.</summary>
     public static readonly string[] SoundSources = ["Engine Sound", "Fuel Sound", "Fuel Sound 2", "Drift Sound", "Boost Sound"];
 
-    /// <summary>The car's sound sources, silent until the game plays them; their clips come with the car sounds.</summary>
-    public static void AddSounds(Transform root, WheelVehicle vehicle)
+    /// <summary>
+    /// The car's sound sources and its sound behaviour with this car's engine curves and the synthesised
+    /// clips. Everything is flat (2D): the camera always rides with the player's car, so its sounds are
+    /// the player's own. Silent until the level starts the engine; the screech loops muted from the start.
+    /// </summary>
+    public static void AddSounds(Transform root, WheelVehicle vehicle, PlayerController player, string carName)
     {
-        foreach (var name in SoundSources)
+        var sources = new AudioSource[SoundSources.Length];
+        for (var i = 0; i < sources.Length; i++)
         {
-            var go = new GameObject(name);
+            var go = new GameObject(SoundSources[i]);
             go.Transform.SetParent(root, worldPositionStays: false);
-            var source = go.AddComponent<AudioSource>();
-            source.PlayOnAwake = false;
-            // The engine, the screech and the boost run as long as they last; the jingles play once.
-            source.Loop = name is "Engine Sound" or "Drift Sound" or "Boost Sound";
-            if (name == "Boost Sound") vehicle.boostSource = source;
+            sources[i] = go.AddComponent<AudioSource>();
+            sources[i].PlayOnAwake = false;
         }
+        var (engine, fuel, fuel2, drift, boost) = (sources[0], sources[1], sources[2], sources[3], sources[4]);
+        var clips = SoundLibrary.Shared.Car;
+        // The engine's own routine turns looping on for its loop; the start clip plays once.
+        engine.Volume = EngineVolume;
+        engine.Priority = 64;
+        fuel.Volume = fuel2.Volume = 0.8f;
+        drift.Clip = clips.Drift;
+        drift.Loop = true;
+        drift.Mute = true;
+        drift.Volume = 0f;
+        drift.PlayOnAwake = true;
+        boost.Loop = true;
+        vehicle.boostSource = boost;
+
+        var design = CarSoundDesign.For(carName);
+        var sounds = root.GameObject.AddComponent<CarSoundManager>();
+        sounds.starting = clips.Starting;
+        sounds.rolling = clips.Rolling;
+        sounds.stopping = clips.Stopping;
+        sounds.fueling = [.. clips.Fueling];
+        sounds.outFuel = clips.OutFuel;
+        sounds.pitchLevel = design.PitchLevel();
+        sounds.fakeGearLevel = design.FakeGearLevel();
+        sounds.source = engine;
+        sounds.fuelSource = fuel;
+        sounds.fuelSource2 = fuel2;
+        sounds.driftSource = drift;
+        vehicle.carSoundManager = sounds;
+        player.carSoundManager = sounds;
     }
+
+    /// <summary>The engine loop's volume: there all the time, so kept under the effects and the jingles.</summary>
+    public const float EngineVolume = 0.32f;
 
     /// <summary>A probe point over each wheel, where the car feels whether it has left the road.</summary>
     public static void AddVibrationPoints(Transform root, CarHandling h)

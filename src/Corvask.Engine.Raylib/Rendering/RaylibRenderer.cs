@@ -8,8 +8,8 @@ namespace Corvask.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws a runtime's render world into the open window once per frame (a system at
 /// <see cref="FramePhase.Draw"/>) in the engine's <see cref="FrameDrawOrder"/>: the cameras in depth order
-/// with the speed effect right after the main one, the overlay drawers (the UI), then the cameras that
-/// draw over the UI, all inside one BeginDrawing/EndDrawing.
+/// with the main one's motion blur and the speed effect right after it, the overlay drawers (the UI), then
+/// the cameras that draw over the UI, all inside one BeginDrawing/EndDrawing.
 /// </summary>
 public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
 {
@@ -19,6 +19,7 @@ public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
     private readonly MeshPass _meshes;
     private readonly EffectsPass _effects = new();
     private readonly SpeedEffectPass _speed = new();
+    private readonly MotionBlurPass _blur = new();
     private readonly List<IOverlayDrawer> _overlays = [];
     private readonly List<DrawStep> _steps = new(8);
 
@@ -63,6 +64,7 @@ public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
                     break;
                 case DrawStepKind.ScreenEffects:
                     Restore2D(width, height);
+                    _blur.Draw(step.Camera?.MotionBlur, width, height);
                     _speed.Draw(_world.Settings.SpeedEffect, time.UnscaledTimeSinceStart, width, height);
                     break;
                 case DrawStepKind.Ui:
@@ -152,6 +154,7 @@ public sealed class RaylibRenderer : IRuntimeSystem, IDisposable
     {
         _meshes.Dispose();
         _effects.Dispose();
+        _blur.Dispose();
         _shader.Dispose();
     }
 }

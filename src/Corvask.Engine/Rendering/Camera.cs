@@ -62,6 +62,9 @@ public sealed class Camera : Behaviour
     /// </summary>
     public Vector3 DrawOffset { get; set; }
 
+    /// <summary>The camera's motion blur (off until switched on).</summary>
+    public MotionBlurSettings MotionBlur { get; } = new();
+
     /// <summary>Where the view is drawn from this frame: the transform's drawn position plus <see cref="DrawOffset"/>.</summary>
     public Vector3 DrawnPosition => DrawOffset == Vector3.Zero
         ? Transform.DrawPosition

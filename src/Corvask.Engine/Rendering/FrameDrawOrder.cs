@@ -19,7 +19,7 @@ public static class FrameDrawOrder
         {
             if (cameras[i].DrawOverUi) continue;
             steps.Add(new DrawStep(DrawStepKind.Camera, cameras[i]));
-            if (cameras[i] == main) steps.Add(new DrawStep(DrawStepKind.ScreenEffects));
+            if (cameras[i] == main) steps.Add(new DrawStep(DrawStepKind.ScreenEffects, main));
         }
         steps.Add(new DrawStep(DrawStepKind.Ui));
         for (var i = 0; i < cameras.Count; i++)

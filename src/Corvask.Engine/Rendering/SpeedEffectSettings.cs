@@ -1,9 +1,9 @@
 namespace Corvask.Engine.Rendering;
 
 /// <summary>
-/// The speed effect: streaks rushing past the edges of the view and a light motion blur, as a
-/// post-processing volume's motion-blur setting would give. The game switches it on and sets its
-/// strength from the car's speed.
+/// The speed effect: streaks rushing past the edges of the view and a faint darkening of its sides. The
+/// game switches it on and sets its strength; the blur of fast movement is the camera's own
+/// <see cref="Camera.MotionBlur"/>.
 /// </summary>
 public sealed class SpeedEffectSettings
 {

@@ -42,7 +42,12 @@ public class CarTemplateTests
         }
         Assert.NotNull(car.Transform.Find("Shadow")!.GameObject.GetComponent<BlobShadow>());
         foreach (var sound in CarEffectsBuilder.SoundSources)
-            Assert.False(car.Transform.Find(sound)!.GameObject.GetComponent<AudioSource>()!.IsPlaying, sound);
+        {
+            var source = car.Transform.Find(sound)!.GameObject.GetComponent<AudioSource>()!;
+            // The screech loops from the start, muted, so that a drift only has to unmute it.
+            if (sound == "Drift Sound") Assert.True(source.IsPlaying && source.Mute && source.Volume == 0f, sound);
+            else Assert.False(source.IsPlaying, sound);
+        }
         Assert.Same(car.Transform.Find("Boost Sound")!.GameObject.GetComponent<AudioSource>(), vehicle.boostSource);
         Assert.Equal(2, vehicle.gasParticles.Length);
         Assert.Equal(2, vehicle.boostParticles.Length);
