@@ -52,7 +52,7 @@ public static class PickupSetup
         var shadow = new GameObject("Shadow", go.Scene);
         shadow.Transform.SetParent(go.Transform, false);
         shadow.Transform.LocalPosition = new Vector3(0f, 0.04f - PickupMarkers.FloatHeight, 0f);
-        shadow.Transform.LocalScale = new Vector3(1.3f, 1f, 1.3f);
+        shadow.Transform.LocalScale = new Vector3(0.7f, 1f, 0.7f);
         var shade = shadow.AddComponent<MeshRenderer>();
         shade.Mesh = ShadowDisc;
         shade.Material = ShadowMaterial;
