@@ -66,7 +66,7 @@ public class WheelVehicleDefaultsTests
             "steerSpeed", "jumpVel", "driftIntensity", "spawnPosition", "spawnRotation", "centerOfMass", "downforce",
             "minDriftSteering", "steering", "throttle", "handbrake", "outOfFeul", "FeulBrakeForce", "allowDrift", "drift", "speed",
             "gasParticles", "allowBoost", "maxBoost", "boost", "boostRegen", "boostForce", "boosting", "jumping", "boostParticles",
-            "boostClip", "boostSource", "_rb", "wheels", "forceFixedSpeed", "maxSpeed",
+            "boostClip", "boostSource", "carSoundManager", "_rb", "wheels", "forceFixedSpeed", "maxSpeed",
         ];
         var actual = typeof(WheelVehicle).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
             .Select(f => f.Name).ToArray();
