@@ -18,6 +18,6 @@ internal static class CarPalette
     public static readonly Color Shadow = new(0.02f, 0.03f, 0.06f, 0.42f);
     public static readonly Color Smoke = new(0.92f, 0.92f, 0.94f, 0.7f);
     public static readonly Color Flame = Color.FromBytes(0xFF, 0xB0, 0x30);
-    public static readonly Color SkidMark = new(0.1f, 0.1f, 0.12f, 0.55f);
+    public static readonly Color SkidMark = new(0.1f, 0.1f, 0.12f, 0.7f);
     public static readonly Color MudMark = Color.FromBytes(0x6B, 0x4A, 0x2B, 0xD0);
 }

@@ -54,6 +54,36 @@ public static class PickupGalleryScene
         painter.skid = new Material(Color.FromBytes(0x1A, 0x1A, 0x1F, 0x8C), "Skid mark") { VertexColors = true, Transparent = true, Lit = false, DoubleSided = true };
         painter.mud = new Material(Color.FromBytes(0x6B, 0x4A, 0x2B, 0xD0), "Mud mark") { VertexColors = true, Transparent = true, Lit = false, DoubleSided = true };
         new GameObject("Effects", scene).AddComponent<EffectShow>();
+        CarTemplates.Register(runtime);
+        var car = runtime.Templates.Instantiate(CarTemplates.Yellow, new Vector3(6f, 0.02f, 24f), Quaternion.Identity);
+        car.AddComponent<DriftCircle>();
+    }
+
+    /// <summary>Carries the car round a circle with its body swung out, marking the road as a drift does.</summary>
+    private sealed class DriftCircle : Behaviour
+    {
+        private static readonly Vector3 Centre = new(0f, 0.02f, 24f);
+        private const float Radius = 6f;
+        private const float TurnRate = 1.2f;
+        private float _angle;
+
+        protected override void Start()
+        {
+            // Carried, not driven: the wheels still feel the ground under them.
+            GetComponent<Rigidbody>()!.IsKinematic = true;
+            if (GetComponent<PlayerController>() is { } player) player.changeEmitters = false;
+            Transform.Find("body")!.LocalRotation = Rotation.Euler(0f, 205f, 0f);
+        }
+
+        protected override void Update()
+        {
+            _angle += TurnRate * Time.DeltaTime;
+            var at = Centre + new Vector3(MathF.Cos(_angle), 0f, MathF.Sin(_angle)) * Radius;
+            // Heading along the circle, anticlockwise seen from above.
+            var heading = MathF.Atan2(-MathF.Sin(_angle), MathF.Cos(_angle));
+            Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
+            foreach (var emitter in GetComponentsInChildren<TrailEmitter>()) emitter.Enabled = true;
+        }
     }
 
     private static void AddGround(Scene scene)
