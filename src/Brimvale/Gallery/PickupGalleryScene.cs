@@ -66,9 +66,11 @@ public static class PickupGalleryScene
         private const float Radius = 6f;
         private const float TurnRate = 1.2f;
         private float _angle;
+        private TrailEmitter[] _emitters = [];
 
         protected override void Start()
         {
+            _emitters = [.. GetComponentsInChildren<TrailEmitter>()];
             // Carried, not driven: the wheels still feel the ground under them.
             GetComponent<Rigidbody>()!.IsKinematic = true;
             if (GetComponent<PlayerController>() is { } player) player.changeEmitters = false;
@@ -82,7 +84,7 @@ public static class PickupGalleryScene
             // Heading along the circle, anticlockwise seen from above.
             var heading = MathF.Atan2(-MathF.Sin(_angle), MathF.Cos(_angle));
             Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
-            foreach (var emitter in GetComponentsInChildren<TrailEmitter>()) emitter.Enabled = true;
+            foreach (var emitter in _emitters) emitter.Enabled = true;
         }
     }
 
