@@ -14,17 +14,46 @@ namespace Corvask.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
+    // Dynamic meshes not drawn for this many passes are let go (with their GPU buffers): marks come
+    // and go all through a level, and their meshes must not pile up here.
+    private const int DynamicIdlePasses = 600;
+
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _idle = [];
+    private int _pass;
+
+    /// <summary>Call once per drawing pass: counts passes and now and then frees dynamic meshes no longer drawn.</summary>
+    public void BeginPass()
+    {
+        _pass++;
+        if (_pass % DynamicIdlePasses != 0) return;
+        foreach (var (mesh, entry) in _entries)
+            if (mesh.Dynamic && _pass - entry.LastPass > DynamicIdlePasses) _idle.Add(mesh);
+        for (var i = 0; i < _idle.Count; i++)
+        {
+            Unload(_entries[_idle[i]]);
+            _entries.Remove(_idle[i]);
+        }
+        _idle.Clear();
+    }
 
     /// <summary>The uploaded pieces of <paramref name="mesh"/> (empty for an empty mesh).</summary>
     public GpuMeshPiece[] Get(Mesh mesh)
     {
-        if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Pieces;
-        if (entry is not null && TryRewrite(entry, mesh)) return entry.Pieces;
+        if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            entry.LastPass = _pass;
+            return entry.Pieces;
+        }
+        if (entry is not null && TryRewrite(entry, mesh))
+        {
+            entry.LastPass = _pass;
+            return entry.Pieces;
+        }
         if (entry is not null) Unload(entry);
         var pieces = mesh.Dynamic && mesh.VertexCount <= MeshCombiner.DefaultMaxVertices ? UploadDynamic(mesh) : Upload(mesh);
         // Read after the upload: working out missing normals counts as a change to the mesh.
-        entry = new Entry(mesh.Version, pieces);
+        entry = new Entry(mesh.Version, pieces) { LastPass = _pass };
         _entries[mesh] = entry;
         return entry.Pieces;
     }
@@ -140,5 +169,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         public int Version = version;
         public readonly GpuMeshPiece[] Pieces = pieces;
+        public int LastPass;
     }
 }
