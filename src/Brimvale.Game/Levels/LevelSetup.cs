@@ -7,7 +7,7 @@ namespace Corvask.Brimvale.LevelSystem;
 
 /// <summary>
 /// Authors a built track's level manager, as a level designer would: the checkpoints in driving order,
-/// the kill zone, the layers that occupy a respawn point, and the placeholder car at the start that the
+/// the kill zone, the layers that occupy a respawn point, the pickups, the water splash, and the placeholder car at the start that the
 /// manager replaces with the selected car.
 /// </summary>
 public static class LevelSetup
@@ -26,6 +26,8 @@ public static class LevelSetup
         manager.YKillZone = track.KillZone.Height;
         // Other cars on a checkpoint make it occupied; the track's own solids never do.
         manager.notSpawnOn = LayerMask.Of(AiCarLayer);
+        PickupSetup.Author(track);
+        manager.waterSplashEffect = PickupEffects.WaterSplash;
 
         var placeholder = manager.Runtime.Templates.Instantiate(CarTemplates.All[0].Name, track.StartPosition, track.StartRotation);
         placeholder.Name = PlaceholderName;

@@ -71,7 +71,7 @@ public static class CarBuilder
         Drive(player, design.Drive);
 
         CarEffectsBuilder.AddExhausts(root.Transform, model.Transform, look, vehicle, player);
-        CarEffectsBuilder.AddTyreEffects(root.Transform, WheelCorner(handling, 2, 0f), WheelCorner(handling, 3, 0f));
+        CarEffectsBuilder.AddTyreEffects(model.Transform, wheels);
         CarEffectsBuilder.AddSounds(root.Transform, vehicle, player, design.Name);
         CarEffectsBuilder.AddVibrationPoints(root.Transform, handling);
         CarEffectsBuilder.AddShadow(root.Transform, look);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
+using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
 using Corvask.Utilities.Sound;
 using VehicleBehaviour;
+using VehicleBehaviour.Trails;
 
 namespace Corvask.Brimvale.Templates;
 
@@ -37,24 +39,41 @@ internal static class CarEffectsBuilder
         player.exhaustParticles = [.. gas];
     }
 
-    /// <summary>Tyre smoke and a skid-trail emitter at each rear wheel's contact patch.</summary>
-    public static void AddTyreEffects(Transform root, Vector3 leftRear, Vector3 rightRear)
+    /// <summary>How far above the road a mark is laid: enough that it never flickers into the road surface.</summary>
+    public const float MarkLift = 0.03f;
+
+    /// <summary>Width of a skid mark, in metres: about the tyre's.</summary>
+    public const float MarkWidth = 0.3f;
+
+    private static readonly Material SkidMaterial = new(CarPalette.SkidMark, "Skid mark") { VertexColors = true, Transparent = true, Lit = false, DoubleSided = true };
+    private static readonly Material MudMaterial = new(CarPalette.MudMark, "Mud mark") { VertexColors = true, Transparent = true, Lit = false, DoubleSided = true };
+
+    /// <summary>
+    /// A skid-trail emitter on each wheel collider, following a contact point under the visible wheel
+    /// (it swings with the body, so a drift draws the arcs the player sees the wheels make), and tyre
+    /// smoke at the rear wheels.
+    /// </summary>
+    public static void AddTyreEffects(Transform model, WheelCollider[] wheels)
     {
-        foreach (var (point, label) in new[] { (leftRear, "L"), (rightRear, "R") })
+        for (var i = 0; i < wheels.Length; i++)
         {
-            Emitter(root, "Tyre Smoke " + label, point + new Vector3(0f, 0.15f, 0f), Rotation.Euler(-70f, 180f, 0f), TyreSmoke);
-            var go = new GameObject("Skid Trail " + label);
-            go.Transform.SetParent(root, worldPositionStays: false);
-            go.Transform.LocalPosition = point + new Vector3(0f, 0.03f, 0f);
-            var trail = go.AddComponent<TrailRenderer>();
-            trail.Emitting = false;
-            trail.Alignment = RibbonAlignment.Flat;
-            trail.Lifetime = 3f;
-            trail.MinVertexDistance = 0.25f;
-            trail.StartWidth = 0.32f;
-            trail.EndWidth = 0.32f;
-            trail.StartColor = CarPalette.SkidMark;
-            trail.EndColor = CarPalette.SkidMark.WithAlpha(0f);
+            var contact = new GameObject("Contact Point " + CarBuilder.WheelNames[i]);
+            contact.Transform.SetParent(model, worldPositionStays: false);
+            var atWheel = model.InverseTransformPoint(wheels[i].Transform.Position);
+            contact.Transform.LocalPosition = atWheel with { Y = 0f };
+            var emitter = wheels[i].GameObject.AddComponent<TrailEmitter>();
+            emitter.parent = contact.Transform;
+            emitter.offset = new Vector3(0f, MarkLift, 0f);
+            emitter.width = MarkWidth;
+            emitter.material = SkidMaterial;
+            emitter.materialBrown = MudMaterial;
+            emitter.softSourceEnd = true;
+            var rear = i >= 2;
+            if (rear)
+            {
+                var label = i == 2 ? "L" : "R";
+                emitter.tireSmokes = [Emitter(contact.Transform, "Tyre Smoke " + label, new Vector3(0f, 0.15f, 0f), Rotation.Euler(-70f, 180f, 0f), TyreSmoke)];
+            }
         }
     }
 

@@ -19,5 +19,6 @@ internal static class CarPalette
     public static readonly Color Smoke = new(0.92f, 0.92f, 0.94f, 0.7f);
     public static readonly Color Dust = new(0.86f, 0.76f, 0.6f, 0.8f);
     public static readonly Color Flame = Color.FromBytes(0xFF, 0xB0, 0x30);
-    public static readonly Color SkidMark = new(0.1f, 0.1f, 0.12f, 0.55f);
+    public static readonly Color SkidMark = new(0.1f, 0.1f, 0.12f, 0.7f);
+    public static readonly Color MudMark = Color.FromBytes(0x6B, 0x4A, 0x2B, 0xD0);
 }

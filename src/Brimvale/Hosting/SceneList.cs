@@ -22,6 +22,7 @@ public static class SceneList
         GalleryScene.Register(runtime);
         RenderBenchScene.Register(runtime);
         CarShowroomScene.Register(runtime);
+        PickupGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);
         WheelLabScene.Register(runtime);

@@ -50,6 +50,7 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         var mask = camera.CullingMask;
         var renderers = world.MeshRenderers;
+        _meshes.BeginPass();
         _frustum = ViewFrustum.FromMatrix(viewProjection);
         _eye = cameraPosition;
         _fogHidesBeyond = world.Settings.FogHidesBeyond(camera);

@@ -22,6 +22,12 @@ public sealed class Mesh
     /// <summary>A name for logs and tools.</summary>
     public string Name { get; set; }
 
+    /// <summary>
+    /// The mesh is rewritten often (every frame) with arrays that keep their lengths: a backend then
+    /// keeps its uploaded buffers and rewrites them in place, and draws the mesh as one piece.
+    /// </summary>
+    public bool Dynamic { get; set; }
+
     /// <summary>Bumped by every change, so a backend knows to upload the mesh again.</summary>
     public int Version { get; private set; }
 

@@ -86,7 +86,7 @@ public class DriftSwingTests
     public void The_skid_trails_follow_drifting_unless_they_are_held_on(bool changeEmitters, float yaw, bool enabled)
     {
         var rig = new PlayerCarRig();
-        Assert.Equal(2, rig.Car.trailEmitters.Length);
+        Assert.Equal(4, rig.Car.trailEmitters.Length);
         rig.Car.changeEmitters = changeEmitters;
         rig.BodyYaw = yaw;
         rig.Car.RunDrift(0f, Tap, false, 0.02f);

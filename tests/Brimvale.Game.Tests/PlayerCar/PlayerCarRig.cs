@@ -3,11 +3,10 @@ using Corvask.Brimvale.Templates;
 using Corvask.Brimvale.Tests.Vehicle;
 using Corvask.Engine;
 using VehicleBehaviour;
-using VehicleBehaviour.Trails;
 
 namespace Corvask.Brimvale.Tests.PlayerCar;
 
-/// <summary>A player car from its template on flat ground, readied as the level manager would (with a skid-trail emitter per rear wheel).</summary>
+/// <summary>A player car from its template on flat ground (with its skid-trail emitters on the wheels), readied as the level manager would.</summary>
 internal sealed class PlayerCarRig
 {
     public PlayerCarRig(Vector3? position = null, float yaw = 0f)
@@ -15,7 +14,6 @@ internal sealed class PlayerCarRig
         World = new CarWorld();
         Root = World.Spawn(CarTemplates.Yellow, position ?? new Vector3(0f, 0.05f, 0f));
         Root.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
-        foreach (var side in new[] { "L", "R" }) Root.Transform.Find("Skid Trail " + side)!.GameObject.AddComponent<TrailEmitter>();
         Car = Root.GetComponent<PlayerController>()!;
         Car.Initialize();
     }

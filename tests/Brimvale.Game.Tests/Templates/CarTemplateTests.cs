@@ -7,6 +7,7 @@ using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
 using Corvask.Engine.Tests.Support;
 using VehicleBehaviour;
+using VehicleBehaviour.Trails;
 
 namespace Corvask.Brimvale.Tests.Templates;
 
@@ -51,11 +52,21 @@ public class CarTemplateTests
         Assert.Same(car.Transform.Find("Boost Sound")!.GameObject.GetComponent<AudioSource>(), vehicle.boostSource);
         Assert.Equal(2, vehicle.gasParticles.Length);
         Assert.Equal(2, vehicle.boostParticles.Length);
-        foreach (var child in new[] { "Confetti L", "Confetti R", "Tyre Smoke L", "Tyre Smoke R" })
+        foreach (var child in new[] { "Confetti L", "Confetti R" })
             Assert.False(car.Transform.Find(child)!.GameObject.GetComponent<ParticleSystem>()!.IsPlaying, child);
+        foreach (var child in new[] { "model/Contact Point RL/Tyre Smoke L", "model/Contact Point RR/Tyre Smoke R" })
+            Assert.False(swing.Find(child)!.GameObject.GetComponent<ParticleSystem>()!.IsPlaying, child);
         Assert.All(vehicle.gasParticles.Concat(vehicle.boostParticles), p => Assert.False(p.IsPlaying));
-        foreach (var trail in new[] { "Skid Trail L", "Skid Trail R" })
-            Assert.False(car.Transform.Find(trail)!.GameObject.GetComponent<TrailRenderer>()!.Emitting);
+        // A skid-trail emitter on every wheel, following the contact point under its visible wheel; smoke at the rear.
+        for (var i = 0; i < CarBuilder.WheelNames.Length; i++)
+        {
+            var wheel = CarBuilder.WheelNames[i];
+            var emitter = car.Transform.Find("Wheel " + wheel)!.GameObject.GetComponent<TrailEmitter>()!;
+            Assert.Same(swing.Find("model/Contact Point " + wheel), emitter.parent);
+            Assert.Equal(i >= 2 ? 1 : 0, emitter.tireSmokes.Length);
+            Assert.False(emitter.Enabled);
+        }
+        Assert.Empty(car.GetComponentsInChildren<TrailRenderer>());
     }
 
     [Theory]

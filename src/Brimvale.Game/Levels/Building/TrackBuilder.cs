@@ -35,7 +35,7 @@ public static class TrackBuilder
         scenery.Lay();
         scenery.Build(TrackObjects.Child(root, "Scenery"), material);
 
-        var byId = PickupMarkers.Place(TrackObjects.Child(root, "Pickups"), level, road, material);
+        var byId = PickupMarkers.Place(TrackObjects.Child(root, "Pickups"), level, road);
         foreach (var (id, go) in placedCheckpoints) byId[id] = go;
         track.ObjectsById = byId;
         return track;

@@ -1,0 +1,73 @@
+using System.Collections;
+using System.Numerics;
+using Corvask.Brimvale.Manager;
+using Corvask.Engine;
+using Corvask.Engine.Physics;
+using Corvask.Engine.Tweening;
+using Corvask.Utilities.Sound;
+
+namespace Corvask.Brimvale;
+
+/// <summary>
+/// A coin on the track. Whatever touches it, it flies to (closing in faster and faster) and is
+/// collected when close: one point on the level's score, a coin sound and a sparkle.
+/// </summary>
+public sealed class Coin : Behaviour
+{
+    /// <summary>Real-time seconds the collect effect lives.</summary>
+    public const float EffectLifetime = 2f;
+
+    /// <summary>The pull of the flight towards the car; grows by 1 each frame of the flight.</summary>
+    public int smoothFactor = 4;
+
+    /// <summary>The template name of the effect created where the coin is collected.</summary>
+    public string? particleSystem;
+
+    /// <summary>The collider that touched the coin; null until then.</summary>
+    public Transform? target;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (target is not null) return;
+        target = other.Transform;
+        StartCoroutine(Follow());
+        // Touched once only.
+        if (GetComponent<Collider>() is { } own) Destroy(own);
+    }
+
+    /// <summary>The flight: a move on the first frame, then collect once close, else move again, once per frame.</summary>
+    public IEnumerator Follow()
+    {
+        Move();
+        yield return null;
+        while (true)
+        {
+            if (PickupFlight.Arrived(Transform, target!))
+            {
+                Collect();
+                yield break;
+            }
+            Move();
+            yield return null;
+        }
+    }
+
+    /// <summary>Scores the coin, plays its sound, leaves the effect behind and removes the coin.</summary>
+    public void Collect()
+    {
+        if (LevelManager.Instance is { } manager) manager.Score += 1;
+        SoundManager.Instance?.PlayRandomSound(SoundKeys.Coin);
+        if (particleSystem is not null && Runtime.Templates.Contains(particleSystem))
+        {
+            var effect = Runtime.Templates.Instantiate(particleSystem, Transform.Position, Quaternion.Identity);
+            TweenEngine.AttachTo(Runtime).DelayedCall(EffectLifetime, () => Runtime.Destroy(effect));
+        }
+        Destroy(GameObject);
+    }
+
+    private void Move()
+    {
+        PickupFlight.Move(Transform, target!, smoothFactor, Time.DeltaTime);
+        smoothFactor += 1;
+    }
+}

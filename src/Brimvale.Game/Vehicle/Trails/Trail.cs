@@ -1,0 +1,157 @@
+using System.Numerics;
+using Corvask.Engine;
+using Corvask.Engine.Rendering;
+
+namespace VehicleBehaviour.Trails;
+
+/// <summary>
+/// One skid or mud mark: a ribbon that grows behind the point it follows, built in world coordinates
+/// on its own "Trail" object at the origin. Each vertex fades out over <see cref="decay"/> seconds
+/// from when it was laid, so a long mark fades from its oldest end.
+/// </summary>
+public sealed class Trail
+{
+    /// <summary>How long a finished mark's object stays before it is destroyed, in seconds.</summary>
+    public const float FinishedLifetime = 1.5f;
+
+    public float width;
+    public float decay;
+    public Material m;
+    public int rough;
+    public int maxRough;
+    public bool softSource;
+    public Transform par;
+    public GameObject trail;
+    public MeshFilter filter;
+    public MeshRenderer render;
+    public Mesh mesh;
+    public List<Vector3> verts = [];
+    public List<Vector2> uvs = [];
+    public List<int> tris = [];
+    public List<Color> cols = [];
+    public bool finished;
+    public bool dead;
+    public Vector3 previousPosition;
+    public Vector3 currentPosition;
+    public float minimumSegmentLength;
+    public Vector3 positionOffset;
+
+    private readonly Runtime _runtime;
+    private readonly TrailMeshBuffers _buffers;
+
+    /// <summary>Starts an empty mark that follows <paramref name="parent"/> (plus <paramref name="offset"/>).</summary>
+    public Trail(Transform parent, Material material, float decayTime, int roughness, bool softSourceEdges, Vector3 offset, float width)
+    {
+        this.width = width;
+        decay = decayTime;
+        m = material;
+        par = parent;
+        rough = 0;
+        maxRough = roughness;
+        softSource = softSourceEdges;
+        positionOffset = offset;
+        minimumSegmentLength = 0.1f;
+        _runtime = parent.Runtime;
+        trail = new GameObject("Trail", parent.GameObject.Scene);
+        filter = trail.AddComponent<MeshFilter>();
+        render = trail.AddComponent<MeshRenderer>();
+        render.Material = material;
+        // Rewritten every frame while it grows and fades: drawn from buffers updated in place.
+        mesh = new Mesh("Trail") { Dynamic = true };
+        filter.Mesh = mesh;
+        _buffers = new TrailMeshBuffers(mesh);
+    }
+
+    /// <summary>No new segments are added; the object goes 1.5 s after finishing.</summary>
+    public bool Finished => finished;
+
+    /// <summary>The mark is gone; setting it (to anything) kills the mark.</summary>
+    public bool Dead
+    {
+        get => dead;
+        private set => Kill();
+    }
+
+    /// <summary>One frame: add a segment if due and far enough from the last, then fade every vertex.</summary>
+    public void Update()
+    {
+        if (!finished) Grow();
+        Fade(_runtime.Time.DeltaTime);
+    }
+
+    /// <summary>Stops the mark growing and destroys its object 1.5 s later.</summary>
+    public void Finish()
+    {
+        finished = true;
+        _runtime.Destroy(trail, FinishedLifetime);
+    }
+
+    /// <summary>Destroys the mark's object now.</summary>
+    public void Kill()
+    {
+        dead = true;
+        _runtime.Destroy(trail);
+    }
+
+    private void Grow()
+    {
+        if (rough > 0)
+        {
+            rough--;
+            return;
+        }
+        rough = maxRough;
+        var p = par.Position + positionOffset;
+        if (Vector3.Distance(p, previousPosition) <= minimumSegmentLength) return;
+        previousPosition = p;
+        var r = par.Right * width * 0.5f;
+        verts.Add(p - r);
+        verts.Add(p + r);
+        AddColors();
+        uvs.Add(new Vector2(0f, 1f));
+        uvs.Add(new Vector2(1f, 1f));
+        var n = verts.Count;
+        if (n < 4) return;
+        tris.Add(n - 1);
+        tris.Add(n - 2);
+        tris.Add(n - 3);
+        tris.Add(n - 3);
+        tris.Add(n - 2);
+        tris.Add(n - 4);
+        _buffers.WriteGeometry(verts, uvs, tris, cols);
+    }
+
+    // The newest pair is transparent with a soft source end (the pair before it turns opaque); without
+    // one only the very first pair is: the mark never starts or ends with a hard edge where it began.
+    private void AddColors()
+    {
+        if (softSource)
+        {
+            if (cols.Count >= 4)
+            {
+                cols[^1] = Color.White;
+                cols[^2] = Color.White;
+            }
+            cols.Add(Color.Clear);
+            cols.Add(Color.Clear);
+            return;
+        }
+        var pair = cols.Count >= 2 ? Color.White : Color.Clear;
+        cols.Add(pair);
+        cols.Add(pair);
+    }
+
+    private void Fade(float dt)
+    {
+        var changed = false;
+        for (var i = 0; i < cols.Count; i++)
+        {
+            var c = cols[i];
+            if (c.A <= 0f) continue;
+            cols[i] = c.WithAlpha(c.A - MathF.Min(dt / decay, c.A));
+            changed = true;
+        }
+        if (!changed && finished) Kill();
+        else if (_buffers.WrittenVertices == cols.Count) _buffers.WriteColors(cols);
+    }
+}

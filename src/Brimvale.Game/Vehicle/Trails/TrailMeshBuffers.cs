@@ -1,0 +1,69 @@
+using System.Numerics;
+using Corvask.Engine;
+using Corvask.Engine.Rendering;
+
+namespace VehicleBehaviour.Trails;
+
+/// <summary>
+/// The arrays a mark's mesh is drawn from. They grow by doubling and are otherwise reused, so a mark
+/// that grows every frame allocates only now and then. The unused tail holds degenerate triangles
+/// (all corners vertex 0) and transparent colours, so it draws nothing.
+/// </summary>
+internal sealed class TrailMeshBuffers
+{
+    private const int FirstCapacity = 32;
+
+    private readonly Mesh _mesh;
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Vector2[] _uv = [];
+    private Color[] _colors = [];
+    private int[] _triangles = [];
+
+    public TrailMeshBuffers(Mesh mesh) => _mesh = mesh;
+
+    /// <summary>How many of the mark's vertices the mesh holds.</summary>
+    public int WrittenVertices { get; private set; }
+
+    /// <summary>Writes the mark's vertices, texture coordinates and triangles (and, when the arrays grow, its colours) to the mesh.</summary>
+    public void WriteGeometry(List<Vector3> verts, List<Vector2> uvs, List<int> tris, List<Color> cols)
+    {
+        var n = verts.Count;
+        if (n > _vertices.Length || tris.Count > _triangles.Length) Grow(n, verts[0], cols);
+        for (var i = 0; i < n; i++)
+        {
+            _vertices[i] = verts[i];
+            _uv[i] = uvs[i];
+        }
+        for (var i = 0; i < tris.Count; i++) _triangles[i] = tris[i];
+        WrittenVertices = n;
+        _mesh.MarkChanged();
+    }
+
+    /// <summary>Writes the mark's colours to the mesh.</summary>
+    public void WriteColors(List<Color> cols)
+    {
+        for (var i = 0; i < cols.Count && i < _colors.Length; i++) _colors[i] = cols[i];
+        _mesh.MarkChanged();
+    }
+
+    private void Grow(int vertices, Vector3 rest, List<Color> cols)
+    {
+        var capacity = Math.Max(FirstCapacity, _vertices.Length);
+        while (capacity < vertices) capacity *= 2;
+        _vertices = new Vector3[capacity];
+        // Unused vertices sit on the first one, so the mark's bounds stay its own.
+        Array.Fill(_vertices, rest);
+        _normals = new Vector3[capacity];
+        Array.Fill(_normals, Vector3.UnitY);
+        _uv = new Vector2[capacity];
+        _colors = new Color[capacity];
+        for (var i = 0; i < cols.Count && i < capacity; i++) _colors[i] = cols[i];
+        _triangles = new int[3 * capacity];
+        _mesh.Vertices = _vertices;
+        _mesh.Normals = _normals;
+        _mesh.Uv = _uv;
+        _mesh.Colors = _colors;
+        _mesh.Triangles = _triangles;
+    }
+}
