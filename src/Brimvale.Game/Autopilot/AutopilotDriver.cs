@@ -8,7 +8,8 @@ namespace Corvask.Brimvale.Autopilot;
 /// The autopilot's judgement: from the road ahead and the car's pose and speed — what a player sees —
 /// it picks how far to steer, −1 (full left) to 1 (full right). It aims at a point on the road ahead,
 /// farther at speed (pure pursuit), a little to the inside of a bend, and eases its answer in so the car
-/// does not weave. It keeps track of where along the road the car is, so it only looks near there.
+/// does not weave — or, when it sees a jerry can (or a coin close to its line) on the road ahead, at that
+/// pickup's lane. It keeps track of where along the road the car is, so it only looks near there.
 /// </summary>
 public sealed class AutopilotDriver
 {
@@ -41,6 +42,12 @@ public sealed class AutopilotDriver
     private float _distance;
     private Vector3 _lastPosition;
     private float _wanted;
+
+    /// <summary>How far inside the road's edge the driver keeps the middle of the car, metres.</summary>
+    public const float EdgeMargin = 1.3f;
+
+    /// <summary>The pickups the driver can see; none when not set.</summary>
+    public PickupsAhead? Pickups { get; set; }
 
     /// <summary>The half-width of the road, metres; the bend bias is kept within a share of it.</summary>
     public float RoadHalfWidth { get; set; } = 4.5f;
@@ -78,8 +85,10 @@ public sealed class AutopilotDriver
 
         // The road's turn between here and the aim point, signed to the right: aim that way off the centre line.
         var turn = SignedTurn(road.DirectionAt(here.Distance), road.DirectionAt(aimDistance));
-        var inside = Math.Clamp(turn * InsidePerRadian, -MaxInsideShare * RoadHalfWidth, MaxInsideShare * RoadHalfWidth);
-        var target = road.Place(aimDistance, inside);
+        var lane = Pickups?.LaneFor(here.Distance, here.Offset) is { } wish
+            ? Math.Clamp(wish, -(RoadHalfWidth - EdgeMargin), RoadHalfWidth - EdgeMargin)
+            : Math.Clamp(turn * InsidePerRadian, -MaxInsideShare * RoadHalfWidth, MaxInsideShare * RoadHalfWidth);
+        var target = road.Place(aimDistance, lane);
 
         var forward = Flat(car.Forward, road.DirectionAt(here.Distance));
         var right = new Vector3(forward.Z, 0f, -forward.X);

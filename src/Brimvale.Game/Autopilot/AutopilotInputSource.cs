@@ -23,6 +23,7 @@ public sealed class AutopilotInputSource : IInputSource
     private readonly Runtime _runtime;
     private readonly IInputSource? _inner;
     private readonly AutopilotDriver _driver = new();
+    private readonly PickupsAhead _pickups = new();
     private LevelManager? _level;
     private RoadPath? _road;
     private int _idleFrames;
@@ -61,6 +62,8 @@ public sealed class AutopilotInputSource : IInputSource
         var track = _runtime.FindObjectOfType<LevelTrack>();
         _road = track?.Road;
         if (track is not null) _driver.RoadHalfWidth = track.Level.RoadWidth * 0.5f;
+        _pickups.Take(_runtime);
+        _driver.Pickups = _pickups;
         _driver.Reset();
         _idleFrames = 0;
     }

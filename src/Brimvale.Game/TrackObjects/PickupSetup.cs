@@ -27,7 +27,9 @@ public static class PickupSetup
         PickupEffects.Register(track.Runtime);
         foreach (var marker in track.GetComponentsInChildren<LevelObjectMarker>())
         {
-            if (ObjectKinds.IsPickup(marker.Kind)) Author(marker.GameObject, marker.Kind);
+            if (!ObjectKinds.IsPickup(marker.Kind)) continue;
+            Author(marker.GameObject, marker.Kind);
+            if (marker.GameObject.GetComponent<JerryCan>() is { } can) can.increaseFactor = marker.Fuel;
         }
     }
 

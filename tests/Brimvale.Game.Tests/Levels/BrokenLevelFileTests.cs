@@ -18,6 +18,7 @@ public class BrokenLevelFileTests
         { "unknown object kind", LevelText.Level(objects: """[ { "kind": "coin", "distance": 5 }, { "kind": "ufo", "distance": 5 } ]"""), "$.objects[1].kind", "\"ufo\" is not an object kind" },
         { "missing id", LevelText.Level(objects: """[ { "id": "a", "kind": "coin", "distance": 5 }, { "kind": "sign", "distance": 5, "targets": ["a", "nobody"] } ]"""), "$.objects[1].targets[1]", "no object has the id \"nobody\"" },
         { "duplicate id", LevelText.Level(objects: """[ { "id": "a", "kind": "coin", "distance": 5 }, { "id": "a", "kind": "key", "distance": 9 } ]"""), "$.objects[1].id", "\"a\" is used by an earlier object" },
+        { "fuel from a coin", LevelText.Level(objects: """[ { "kind": "jerryCan", "distance": 5, "fuel": 0.3 }, { "kind": "coin", "distance": 9, "fuel": 0.3 } ]"""), "$.objects[1].fuel", "only a jerry can gives fuel" },
         { "beyond the road", LevelText.Level(objects: """[ { "kind": "coin", "distance": 500 } ]"""), "$.objects[0].distance", "beyond the end of the road" },
         { "crosses itself", LevelText.Level(road: """[ { "piece": "straight", "length": 100 }, { "piece": "right", "radius": 30, "angle": 270 }, { "piece": "straight", "length": 100 }, { "piece": "straight", "length": 60 } ]"""), "$.road[2]", "the road crosses itself" },
         { "no run-out", LevelText.Level(road: """[ { "piece": "straight", "length": 100 }, { "piece": "left", "radius": 60, "angle": 30 } ]"""), "$.road[1]", "ends on a straight of at least 40 m" },

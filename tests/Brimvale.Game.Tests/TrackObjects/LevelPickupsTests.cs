@@ -5,6 +5,7 @@ using Corvask.Brimvale.LevelSystem.Building;
 using Corvask.Brimvale.LevelSystem.Definition;
 using Corvask.Brimvale.Manager;
 using Corvask.Brimvale.Objects;
+using Corvask.Brimvale.Tests.Levels;
 using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
 using VehicleBehaviour.Trails;
@@ -38,6 +39,21 @@ public class LevelPickupsTests
             });
         });
         Assert.All(world.Runtime.FindObjectsOfType<Coin>(), c => Assert.Equal(PickupEffects.CoinSparkle, c.particleSystem));
+    }
+
+    [Fact]
+    public void A_jerry_can_gives_the_share_of_a_tank_its_level_file_says_or_a_quarter()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("brimvale-cans-").FullName, "cans.json");
+        File.WriteAllText(file, LevelText.Level(objects: """[ { "id": "big", "kind": "jerryCan", "distance": 20, "fuel": 0.4 }, { "id": "plain", "kind": "jerryCan", "distance": 40 } ]"""));
+        using var world = new FlowWorld();
+        LevelScenes.RegisterFile(world.Runtime, file, "cans");
+        world.Runtime.Scenes.LoadNow("cans");
+
+        var cans = world.Runtime.FindObjectsOfType<JerryCan>().ToDictionary(c => c.GetComponent<LevelObjectMarker>()!.Id!, c => c.increaseFactor);
+        Assert.Equal(0.4f, cans["big"]);
+        Assert.Equal(0.25f, cans["plain"]);
+        Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
     }
 
     [Fact]

@@ -5,19 +5,16 @@ namespace Brimvale.Tests.Hosting;
 
 /// <summary>
 /// The autopilot drives every level headless, each scheme at least once, through the executable's
-/// entry: no errors, every checkpoint passed, fuel left when the road ends. They need the whole car
-/// (its steering and driving) and the scheme's hands; until those are in, they are skipped.
+/// entry: no errors, every checkpoint passed, fuel left when the road ends.
 /// </summary>
 [Trait("Category", "AutopilotRuns")]
 public sealed class AutopilotRunTests : IDisposable
 {
-    private const string NeedsTheHands = "needs the steering hands";
-
     private readonly string _dir = Directory.CreateTempSubdirectory("brimvale-autopilot-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Theory(Skip = NeedsTheHands)]
+    [Theory]
     [InlineData("level-01", "tap-and-hold")]
     [InlineData("level-02", "swipe")]
     [InlineData("level-03", "steering-wheel")]

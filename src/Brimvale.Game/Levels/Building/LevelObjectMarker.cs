@@ -18,6 +18,9 @@ public sealed class LevelObjectMarker : Behaviour
     /// <summary>Metres right of the centre line (negative: left).</summary>
     public float Offset { get; set; }
 
+    /// <summary>A jerry can's fuel, as a share of a full tank.</summary>
+    public float Fuel { get; set; }
+
     /// <summary>The ids this object refers to, in file order.</summary>
     public IReadOnlyList<string> Targets { get; set; } = [];
 }

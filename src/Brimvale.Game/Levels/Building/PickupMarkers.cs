@@ -32,6 +32,7 @@ internal static class PickupMarkers
             marker.Distance = o.Distance;
             marker.Offset = o.Offset;
             marker.Targets = o.Targets;
+            marker.Fuel = o.Fuel;
             if (o.Id is { } id) byId[id] = go;
         }
         return byId;

@@ -20,6 +20,12 @@ public sealed record LevelObject(string Kind, float Distance, float Offset)
 
     public IReadOnlyList<string> Targets { get; init; } = [];
 
+    /// <summary>A jerry can's fuel, as a share of a full tank.</summary>
+    public float Fuel { get; init; } = DefaultCanFuel;
+
+    /// <summary>What a jerry can gives when its file does not say: a quarter of a tank.</summary>
+    public const float DefaultCanFuel = 0.25f;
+
     /// <summary>Where the object stands in its file, e.g. <c>$.objects[4]</c>, for messages.</summary>
     public string JsonPath { get; init; } = "";
 }

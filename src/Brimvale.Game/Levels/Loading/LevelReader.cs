@@ -109,10 +109,12 @@ internal static class LevelReader
     private static LevelObject ReadObject(JsonNode node)
     {
         node.RequireObject();
-        node.AllowOnly("id", "kind", "distance", "offset", "height", "yaw", "size", "targets");
+        node.AllowOnly("id", "kind", "distance", "offset", "height", "yaw", "size", "targets", "fuel");
         var kind = node.RequiredString("kind");
         if (!ObjectKinds.IsKnown(kind))
             throw new LevelFileException(node.Path + ".kind", $"\"{kind}\" is not an object kind (expected one of {string.Join(", ", ObjectKinds.All)})");
+        if (node.Has("fuel") && kind != ObjectKinds.JerryCan)
+            throw new LevelFileException(node.Path + ".fuel", $"only a jerry can gives fuel, not a {kind}");
         var id = node.OptionalString("id");
         if (id is { Length: 0 }) throw new LevelFileException(node.Path + ".id", "an id must not be empty");
         return new LevelObject(kind, node.RequiredNumber("distance", 0f, 100000f), node.OptionalNumber("offset", 0f, -200f, 200f))
@@ -121,6 +123,7 @@ internal static class LevelReader
             Height = node.OptionalNumber("height", 0f, -50f, 200f),
             Yaw = node.OptionalNumber("yaw", 0f, -360f, 360f),
             Size = node.OptionalNumber("size", 0f, 0f, 100f),
+            Fuel = node.OptionalNumber("fuel", LevelObject.DefaultCanFuel, 0f, 1f),
             Targets = node.Has("targets") ? [.. node.Child("targets").Items().Select(t => t.AsString())] : [],
             JsonPath = node.Path,
         };
