@@ -14,10 +14,10 @@ namespace Corvask.Brimvale.Autopilot;
 internal sealed class TapAndHoldHands(Runtime runtime) : ISteeringHands
 {
     /// <summary>A wanted value this far from straight presses its side.</summary>
-    public const float PressAt = 0.1f;
+    public const float PressAt = 0.04f;
 
     /// <summary>A held side is let go once the wanted value falls below this (or turns the other way).</summary>
-    public const float ReleaseAt = 0.03f;
+    public const float ReleaseAt = 0.01f;
 
     private int _heldSide;
 

@@ -24,6 +24,12 @@ public class WheelVehicle : Behaviour
     /// <summary>Acceleration (m/s²) that pushes a car that has slowed back up to its cruise speed.</summary>
     public const float CruisePush = 10f;
 
+    /// <summary>
+    /// A cruise speed below this is no speed at all: a standing car reads a hair either side of 0, and
+    /// pushing it "back up" to that would drive it off by itself before its start.
+    /// </summary>
+    public const float CruiseFloor = 0.5f;
+
     /// <summary>Below this speed throttle against the direction of travel drives instead of braking.</summary>
     public const float BrakeAgainstTravelSpeed = 4f;
 
@@ -164,7 +170,7 @@ public class WheelVehicle : Behaviour
         speed = transform.InverseTransformDirection(_rb.Velocity).Z * SpeedFactor;
         if (maxSpeed < speed && maxSpeed < CruiseSpeedCeiling) maxSpeed = speed;
         // The cached flag only: asking the wheels here would refresh it outside the frame that owns it.
-        if (!handbrake && !outOfFeul && speed < maxSpeed && isGrounded)
+        if (!handbrake && !outOfFeul && maxSpeed >= CruiseFloor && speed < maxSpeed && isGrounded)
             _rb.AddForce(transform.Forward * CruisePush, ForceMode.Acceleration);
         if (isPlayer)
         {

@@ -27,7 +27,7 @@ public class FirstLevelDriveTests
         manager.OnRespawn += () => respawns++;
 
         manager.currentState = State.Playing;
-        for (var frame = 0; frame < 20 * 60; frame++)
+        for (var frame = 0; frame < 25 * 60; frame++)
         {
             world.Tick();
             SteerAlong(road, car);

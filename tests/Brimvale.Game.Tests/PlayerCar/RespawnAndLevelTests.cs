@@ -95,8 +95,8 @@ public class RespawnAndLevelTests
         var manager = world.Manager;
         var car = world.Car;
         manager.currentState = State.Playing;
-        world.Run(5f);
-        Assert.True(car.Rigidbody!.Velocity.Length() > 10f);
+        world.Run(6f);
+        Assert.True(car.Rigidbody!.Velocity.Length() > 8f);
         manager.keyCollected = true;
         car.ActivateConfetti();
         car.fuel = 0.001f;

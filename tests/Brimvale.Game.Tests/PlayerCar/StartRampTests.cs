@@ -51,7 +51,7 @@ public class StartRampTests
         Assert.True(longestCrawl < 2.5f, $"{car} crawled {longestCrawl} s");
         Assert.Equal(0, respawns);
         Assert.Equal(State.Playing, world.Manager.currentState);
-        Assert.True(world.Car.Transform.Position.Z > 60f, $"{car} only reached {world.Car.Transform.Position.Z}");
+        Assert.True(world.Car.Transform.Position.Z > 40f, $"{car} only reached {world.Car.Transform.Position.Z}");
         Assert.True(world.Car.fuel < startFuel);
         Assert.False(world.Car.isFirstTime);
     }

@@ -38,9 +38,9 @@ public class SteeringHandsTests
     }
 
     [Theory]
-    [InlineData(0.05f, 1f)] // a small wish keeps a press going
-    [InlineData(0.02f, 0f)] // nearly straight lets go
-    [InlineData(-0.05f, 0f)] // a small wish the other way lets go without pressing the other side
+    [InlineData(0.02f, 1f)] // a small wish keeps a press going
+    [InlineData(0.005f, 0f)] // nearly straight lets go
+    [InlineData(-0.03f, 0f)] // a small wish the other way lets go without pressing the other side
     [InlineData(-0.2f, -1f)]
     public void The_tap_and_hold_thumb_presses_late_and_lets_go_late(float then, float horizontal)
     {
@@ -48,13 +48,13 @@ public class SteeringHandsTests
         world.DriveWith(SteeringHands.For(ControllerType.TapAndHold, world.Runtime));
         world.Wanted = 0.5f;
         world.Tick(20);
-        world.Wanted = 0.08f;
+        world.Wanted = 0.03f;
         world.Tick(5);
         Assert.Equal(1f, GetHorizontal());
         world.Wanted = 0f;
         world.Tick(5);
         // From rest, a small wish does not press yet.
-        world.Wanted = 0.08f;
+        world.Wanted = 0.03f;
         world.Tick(5);
         Assert.Equal(0f, GetHorizontal());
 

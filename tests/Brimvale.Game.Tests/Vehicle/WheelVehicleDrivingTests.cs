@@ -159,6 +159,20 @@ public class WheelVehicleDrivingTests
         else Assert.True(gain < 0.01f, $"{situation}: {gain}");
     }
 
+    [Fact]
+    public void A_standing_car_that_has_never_moved_is_not_pushed_off()
+    {
+        // A car at rest reads a speed a hair either side of 0: that is no speed lost to push back up to.
+        var rig = new WheelVehicleRig(onGround: true);
+        for (var i = 0; i < 120; i++)
+        {
+            _ = rig.Vehicle.IsGrounded;
+            rig.Tick();
+        }
+        Assert.InRange(rig.Vehicle.speed, -0.2f, 0.2f);
+        Assert.True(rig.Vehicle.CruiseSpeed < 0.5f);
+    }
+
     [Theory]
     [InlineData(true, 1f, 11f, true, true)]
     [InlineData(true, 1f, 9f, false, true)]    // too slow to drift: |v|² must pass 100
