@@ -12,16 +12,20 @@ namespace Corvask.Brimvale.LevelSystem;
 /// </summary>
 public static class FollowCameraRig
 {
-    /// <summary>The close start view: in front of the car and to its left, a little above the bonnet.</summary>
-    public static readonly Vector3 StartOffset = new(-6.5f, 2.6f, 3.8f);
+    /// <summary>
+    /// The close start view: beside the car's rear left wheel, a little above the roof. From behind, the
+    /// swing-out's straight path to the follow view stays clear of the car, and a car driving off only
+    /// draws away from the camera; from in front, the lagging camera would pass through it.
+    /// </summary>
+    public static readonly Vector3 StartOffset = new(-3.4f, 1.7f, -3.2f);
 
     /// <summary>The follow view: the lower of the two the player's camera setting offers, which keeps the horizon in view.</summary>
     public static readonly Vector3 FollowOffset = new(0f, 2.5f, -4f);
 
-    /// <summary>Smoothing rates, per second: loose enough to feel the car's speed, tight enough to keep it framed.</summary>
-    public const float PositionRate = 3f;
+    /// <summary>Smoothing rates, per second: loose enough to feel the car's speed, tight enough to keep it framed while the swing-out's turn rate grows from 0.</summary>
+    public const float PositionRate = 5f;
 
-    public const float RotationRate = 4f;
+    public const float RotationRate = 10f;
 
     /// <summary>Vertical field of view: wide enough in a portrait window to show the road's edges beside the car.</summary>
     public const float FieldOfView = 60f;
