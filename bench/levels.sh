@@ -1,26 +1,25 @@
 #!/usr/bin/env bash
 # Headless level benchmark: each level of the catalogue with the player car, driven by the autopilot,
-# for SECONDS_PER_LEVEL simulated seconds (default 600; in shorter runs the first-time costs of the
-# start weigh on every figure) at 1/60 s a frame, from the run report of a Release build.
+# from the first touch to the lost level once the car has run dry at the barrier after the run-out
+# (at most SECONDS_PER_LEVEL simulated seconds, default 180) at 1/60 s a frame, from the run report of a
+# Release build.
 # Prints per level: frames, the update and physics of one frame (no drawing; median and p99, after the
 # level's first second), bytes allocated per frame in that steady state, and how much faster than real
-# time the level ran (simulated ÷ wall seconds, start-up included). Needs jq.
-# The runtime's tiered compilation runs the first minute or so on quickly compiled code that is about
-# three times slower; DOTNET_TieredCompilation=0 bench/levels.sh measures optimised code from the start.
+# time the level ran: start-up included (speed×) and the measured frames alone (steady×). Needs jq.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-seconds="${SECONDS_PER_LEVEL:-600}"
+seconds="${SECONDS_PER_LEVEL:-180}"
 scheme="${SCHEME:-tap-and-hold}"
 dotnet build src/Brimvale -c Release -nologo -v quiet >/dev/null
 game=(dotnet src/Brimvale/bin/Release/net10.0/Brimvale.dll)
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
 levels=$(jq -r '.levels[].levelName' <(grep -v '^\s*//' content/ScriptableObjects/LevelList.json))
-printf '%-10s %-10s %7s %9s %9s %12s %8s %9s %s\n' level final frames "p50 ms" "p99 ms" "alloc B/fr" speed× checkpts errors
+printf '%-10s %-10s %7s %9s %9s %12s %8s %8s %9s %s\n' level final frames "p50 ms" "p99 ms" "alloc B/fr" speed× steady× checkpts errors
 for level in $levels; do
-  "${game[@]}" --headless --level "$level" --autopilot --scheme "$scheme" --seconds "$seconds" \
+  "${game[@]}" --headless --level "$level" --autopilot --scheme "$scheme" --seconds "$seconds" --until Lose \
     --data-dir "$data" --report "$data/$level.json" 2>/dev/null || true
   jq -r --arg level "$level" '[$level, .finalState, .frames, (.frameCpuMsP50*1000|round/1000), (.frameCpuMsP99*1000|round/1000),
-      (.allocatedBytesPerFrame*10|round/10), (.speedFactor|round), "\(.checkpointsPassed)/\(.checkpointsTotal)", (.errors|length)]
-      | @tsv' "$data/$level.json" | awk -F'\t' '{ printf "%-10s %-10s %7s %9s %9s %12s %8s %9s %s\n", $1, $2, $3, $4, $5, $6, $7, $8, $9 }'
+      (.allocatedBytesPerFrame*10|round/10), (.speedFactor|round), (.steadySpeedFactor|round), "\(.checkpointsPassed)/\(.checkpointsTotal)", (.errors|length)]
+      | @tsv' "$data/$level.json" | awk -F'\t' '{ printf "%-10s %-10s %7s %9s %9s %12s %8s %8s %9s %s\n", $1, $2, $3, $4, $5, $6, $7, $8, $9, $10 }'
 done

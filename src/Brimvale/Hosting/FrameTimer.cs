@@ -21,6 +21,9 @@ public sealed class FrameTimer
     private long _startStamp;
     private long _allocatedAtStart;
     private long _allocated;
+    private double _measuredSimulated;
+    private double _measuredMillis;
+    private double _frameSeconds;
 
     private FrameTimer(Runtime runtime) => _runtime = runtime;
 
@@ -46,6 +49,7 @@ public sealed class FrameTimer
         report.FrameCpuMsP50 = Percentile(_millis, 0.5);
         report.FrameCpuMsP99 = Percentile(_millis, 0.99);
         report.AllocatedBytesPerFrame = _millis.Count == 0 ? 0 : (double)_allocated / _millis.Count;
+        report.SteadySpeedFactor = _measuredMillis > 0 ? _measuredSimulated * 1000.0 / _measuredMillis : 0;
     }
 
     /// <summary>The given percentile (0..1) of the values, nearest rank.</summary>
@@ -66,6 +70,7 @@ public sealed class FrameTimer
             _sceneSince = time.UnscaledTimeSinceStart;
         }
         _counting = time.UnscaledTimeSinceStart - _sceneSince >= WarmupSeconds;
+        _frameSeconds = time.FrameDeltaTime;
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _startStamp = Stopwatch.GetTimestamp();
     }
@@ -76,6 +81,8 @@ public sealed class FrameTimer
         var millis = Stopwatch.GetElapsedTime(_startStamp).TotalMilliseconds;
         _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         _millis.Add(millis);
+        _measuredMillis += millis;
+        _measuredSimulated += _frameSeconds;
     }
 
     private sealed class Mark(FrameTimer timer, bool begin) : IRuntimeSystem

@@ -54,8 +54,11 @@ public sealed class RunReport
     /// <summary>Real seconds the run took: the frames' computing time headless, the time the window was open otherwise.</summary>
     public double WallSeconds { get; set; }
 
-    /// <summary>Simulated seconds per real second (how much faster than real time the run went).</summary>
+    /// <summary>Simulated seconds per real second (how much faster than real time the run went), start-up included.</summary>
     public double SpeedFactor { get; set; }
+
+    /// <summary>The same for the measured frames alone (each scene's first second and start-up left out): how fast the level itself simulates.</summary>
+    public double SteadySpeedFactor { get; set; }
 
     /// <summary>The median of one frame's update and physics (no drawing), in milliseconds, over the frames after each scene's first second.</summary>
     public double FrameCpuMsP50 { get; set; }

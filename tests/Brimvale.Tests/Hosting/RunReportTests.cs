@@ -12,7 +12,7 @@ public sealed class RunReportTests : IDisposable
     [
         "level", "finalState", "statesVisited", "score", "driftScore", "fuelStart", "fuelMin", "fuelEnd", "checkpointsPassed",
         "checkpointsTotal", "secondsToLastCheckpoint", "fuelAtLastCheckpoint", "respawns", "simulatedSeconds", "frames",
-        "wallSeconds", "speedFactor", "frameCpuMsP50", "frameCpuMsP99", "measuredFrames", "allocatedBytesPerFrame", "errors",
+        "wallSeconds", "speedFactor", "steadySpeedFactor", "frameCpuMsP50", "frameCpuMsP99", "measuredFrames", "allocatedBytesPerFrame", "errors",
         "warnings", "scene", "seed", "scheme", "autopilot", "endedBy", "stateDigest",
     ];
 
