@@ -113,7 +113,7 @@ public sealed class CarSoundManager : Behaviour
     public void EnabledDriftSound(bool enabled)
     {
         isDrifting = enabled;
-        if (enabled && !isDriftTimerEnable) StartCoroutine(UnmuteDriftAfterDelay());
+        if (enabled && !isDriftTimerEnable) StartDriftDelay();
         if (!enabled && driftSource is not null)
         {
             driftSource.Mute = true;
@@ -167,13 +167,36 @@ public sealed class CarSoundManager : Behaviour
         source.Play();
     }
 
-    private IEnumerator UnmuteDriftAfterDelay()
+    // The drift-start delay runs on every drift start, so it is counted here rather than in a coroutine,
+    // which would allocate each time. It counts as a coroutine's wait would: after the frame's hooks, from
+    // the frame after it began, and it is dropped (leaving the flag set) if the car is switched off.
+    private void StartDriftDelay()
     {
+        if (!GameObject.ActiveInHierarchy) return;
         isDriftTimerEnable = true;
-        yield return new WaitForSeconds(driftTime);
+        _driftDelayLeft = driftTime;
+        _driftDelayFrame = Time.FrameCount;
+        _driftDelayRunning = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_driftDelayRunning || Time.FrameCount == _driftDelayFrame) return;
+        _driftDelayLeft -= Time.FrameDeltaTime;
+        if (_driftDelayLeft > 1e-6) return;
+        _driftDelayRunning = false;
         if (isDrifting && driftSource is not null) driftSource.Mute = false;
         isDriftTimerEnable = false;
     }
+
+    protected override void OnDisable()
+    {
+        if (!GameObject.ActiveInHierarchy) _driftDelayRunning = false;
+    }
+
+    private double _driftDelayLeft;
+    private int _driftDelayFrame;
+    private bool _driftDelayRunning;
 
     private IEnumerator PlayFuelStreak()
     {

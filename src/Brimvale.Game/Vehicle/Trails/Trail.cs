@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Corvask.Engine;
 using Corvask.Engine.Rendering;
@@ -7,7 +8,8 @@ namespace VehicleBehaviour.Trails;
 /// <summary>
 /// One skid or mud mark: a ribbon that grows behind the point it follows, built in world coordinates
 /// on its own "Trail" object at the origin. Each vertex fades out over <see cref="decay"/> seconds
-/// from when it was laid, so a long mark fades from its oldest end.
+/// from when it was laid, so a long mark fades from its oldest end. An emitter's marks come from its
+/// <see cref="TrailPool"/>: a dead one keeps its object, mesh and arrays for the emitter's next mark.
 /// </summary>
 public sealed class Trail
 {
@@ -38,28 +40,30 @@ public sealed class Trail
 
     private readonly Runtime _runtime;
     private readonly TrailMeshBuffers _buffers;
+    // The emitter's pool that keeps this mark when it dies; a mark without one destroys its object.
+    private readonly TrailPool? _pool;
+    private float _objectSecondsLeft;
+    private bool _objectCountingDown;
 
     /// <summary>Starts an empty mark that follows <paramref name="parent"/> (plus <paramref name="offset"/>).</summary>
     public Trail(Transform parent, Material material, float decayTime, int roughness, bool softSourceEdges, Vector3 offset, float width)
+        : this(parent, material, decayTime, roughness, softSourceEdges, offset, width, pool: null)
     {
-        this.width = width;
-        decay = decayTime;
-        m = material;
-        par = parent;
-        rough = 0;
-        maxRough = roughness;
-        softSource = softSourceEdges;
-        positionOffset = offset;
-        minimumSegmentLength = 0.1f;
+    }
+
+    internal Trail(Transform parent, Material material, float decayTime, int roughness, bool softSourceEdges, Vector3 offset, float width, TrailPool? pool)
+    {
         _runtime = parent.Runtime;
+        _pool = pool;
         trail = new GameObject("Trail", parent.GameObject.Scene);
         filter = trail.AddComponent<MeshFilter>();
         render = trail.AddComponent<MeshRenderer>();
-        render.Material = material;
         // Rewritten every frame while it grows and fades: drawn from buffers updated in place.
         mesh = new Mesh("Trail") { Dynamic = true };
         filter.Mesh = mesh;
         _buffers = new TrailMeshBuffers(mesh);
+        if (pool is not null) Reserve(TrailPool.ReservedVertices);
+        Begin(parent, material, decayTime, roughness, softSourceEdges, offset, width);
     }
 
     /// <summary>No new segments are added; the object goes 1.5 s after finishing.</summary>
@@ -79,18 +83,96 @@ public sealed class Trail
         Fade(_runtime.Time.DeltaTime);
     }
 
-    /// <summary>Stops the mark growing and destroys its object 1.5 s later.</summary>
+    /// <summary>Stops the mark growing and takes its object away 1.5 s later.</summary>
     public void Finish()
     {
         finished = true;
-        _runtime.Destroy(trail, FinishedLifetime);
+        if (_pool is null) _runtime.Destroy(trail, FinishedLifetime);
+        else if (!dead && !_objectCountingDown)
+        {
+            // Finishing again does not put the end off, as with a delayed destroy the first one counts.
+            _objectSecondsLeft = FinishedLifetime;
+            _objectCountingDown = true;
+            FinishedTrailClock.Of(_runtime).Add(this);
+        }
     }
 
-    /// <summary>Destroys the mark's object now.</summary>
+    /// <summary>Takes the mark's object away now.</summary>
     public void Kill()
     {
         dead = true;
-        _runtime.Destroy(trail);
+        if (_pool is null)
+        {
+            _runtime.Destroy(trail);
+            return;
+        }
+        if (_objectCountingDown)
+        {
+            _objectCountingDown = false;
+            FinishedTrailClock.Of(_runtime).Remove(this);
+        }
+        PutObjectAway();
+    }
+
+    /// <summary>Starts a kept mark again, empty, with new settings: as a new mark, but on its old object, mesh and arrays.</summary>
+    internal void Restart(Transform parent, Material material, float decayTime, int roughness, bool softSourceEdges, Vector3 offset, float width)
+    {
+        verts.Clear();
+        uvs.Clear();
+        tris.Clear();
+        cols.Clear();
+        finished = false;
+        dead = false;
+        previousPosition = Vector3.Zero;
+        currentPosition = Vector3.Zero;
+        _buffers.Clear();
+        Begin(parent, material, decayTime, roughness, softSourceEdges, offset, width);
+        trail.SetActive(true);
+    }
+
+    /// <summary>One frame of a finished kept mark's remaining time; false once it ran out and the object went.</summary>
+    internal bool CountDown(float deltaTime)
+    {
+        _objectSecondsLeft -= deltaTime;
+        if (_objectSecondsLeft > 0f) return true;
+        _objectCountingDown = false;
+        PutObjectAway();
+        return false;
+    }
+
+    /// <summary>Destroys the object of a mark that will not be reused.</summary>
+    internal void DestroyObject() => _runtime.Destroy(trail);
+
+    // A kept mark's object is only switched off: out of drawing and look-ups, as if destroyed, until reused.
+    private void PutObjectAway()
+    {
+        if (_pool!.Closed) _runtime.Destroy(trail);
+        else trail.SetActive(false);
+    }
+
+    // A pooled mark makes room for a long mark at once: it is reused, so the room is paid for only once.
+    private void Reserve(int vertices)
+    {
+        verts.Capacity = vertices;
+        uvs.Capacity = vertices;
+        cols.Capacity = vertices;
+        tris.Capacity = 3 * vertices;
+        _buffers.Reserve(vertices);
+    }
+
+    [MemberNotNull(nameof(m), nameof(par))]
+    private void Begin(Transform parent, Material material, float decayTime, int roughness, bool softSourceEdges, Vector3 offset, float width)
+    {
+        this.width = width;
+        decay = decayTime;
+        m = material;
+        par = parent;
+        rough = 0;
+        maxRough = roughness;
+        softSource = softSourceEdges;
+        positionOffset = offset;
+        minimumSegmentLength = 0.1f;
+        render.Material = material;
     }
 
     private void Grow()

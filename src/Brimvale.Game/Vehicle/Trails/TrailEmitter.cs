@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
-using Corvask.Engine.Tweening;
 
 namespace VehicleBehaviour.Trails;
 
@@ -93,10 +92,12 @@ public sealed class TrailEmitter : Behaviour
         wheel = GetComponent<WheelCollider>();
         vehicle = GetComponentInParent<WheelVehicle>();
         if (vehicle is null) Runtime.Log.Warning(NoVehicleWarning);
+        _pool.Prepare(parent ?? Transform, material ?? PlainMark, TrailPool.Prepared);
     }
 
     protected override void Update()
     {
+        EndDueMudMarks();
         if (isAI) UpdateAI();
         else UpdatePlayer();
         UpdateTrails();
@@ -106,14 +107,12 @@ public sealed class TrailEmitter : Behaviour
     public void NewTrail(Material? material)
     {
         EndTrail();
-        var mark = new Trail(parent ?? Transform, material ?? PlainMark, decayTime, roughness, softSourceEnd, offset, width);
+        var mark = _pool.Take(parent ?? Transform, material ?? PlainMark, decayTime, roughness, softSourceEnd, offset, width);
         if (material is not null && material == materialBrown)
         {
-            TweenEngine.AttachTo(Runtime).DelayedCall(MudMarkSeconds, () =>
-            {
-                trailing = false;
-                mark.Finish();
-            }).SetLink(GameObject);
+            // Real time from the start of this frame, which counts, as it would for a delayed call made now.
+            var time = Runtime.Time;
+            _mudMarks.Add(new MudMark(mark, time.UnscaledTimeSinceStart - time.UnscaledDeltaTime + MudMarkSeconds));
         }
         trails.Add(mark);
     }
@@ -129,6 +128,15 @@ public sealed class TrailEmitter : Behaviour
     {
         foreach (var mark in trails) mark.Kill();
     }
+
+    protected override void OnDestroy() => _pool.Close();
+
+    private readonly TrailPool _pool = new();
+
+    // Mud marks waiting for their 3 s to run out, each with the real time at which it ends.
+    private readonly List<MudMark> _mudMarks = new(2);
+
+    private record struct MudMark(Trail? Mark, double EndsAt);
 
     // An emitter authored without a material lays plain dark marks rather than failing.
     private static readonly Material PlainMark = new(new Color(0.1f, 0.1f, 0.12f, 0.55f), "Trail") { VertexColors = true, Transparent = true };
@@ -194,6 +202,32 @@ public sealed class TrailEmitter : Behaviour
             if (!mark.Dead) continue;
             trails.RemoveAt(i);
             i--;
+            Release(mark);
+        }
+    }
+
+    // A dead mark goes back to the pool; a mud mark's end still comes, but no longer to this mark.
+    private void Release(Trail mark)
+    {
+        for (var i = 0; i < _mudMarks.Count; i++)
+            if (_mudMarks[i].Mark == mark) _mudMarks[i] = _mudMarks[i] with { Mark = null };
+        _pool.Return(mark);
+    }
+
+    // The mud marks whose real time ran out by the end of the last frame: the emitter stops trailing and
+    // the mark is finished before this frame's rules run, just as a delayed call at the end of that frame.
+    private void EndDueMudMarks()
+    {
+        var time = Runtime.Time;
+        var lastFrameEnded = time.UnscaledTimeSinceStart - time.UnscaledDeltaTime;
+        for (var i = 0; i < _mudMarks.Count; i++)
+        {
+            var (mark, endsAt) = _mudMarks[i];
+            if (lastFrameEnded < endsAt) continue;
+            _mudMarks.RemoveAt(i);
+            i--;
+            trailing = false;
+            mark?.Finish();
         }
     }
 

@@ -7,7 +7,8 @@ namespace VehicleBehaviour.Trails;
 /// <summary>
 /// The arrays a mark's mesh is drawn from. They grow by doubling and are otherwise reused, so a mark
 /// that grows every frame allocates only now and then. The unused tail holds degenerate triangles
-/// (all corners vertex 0) and transparent colours, so it draws nothing.
+/// (all corners vertex 0) and transparent colours, so it draws nothing; its vertices sit on the first
+/// one, so the mesh's bounds are the mark's own. A reused mark clears them and keeps their lengths.
 /// </summary>
 internal sealed class TrailMeshBuffers
 {
@@ -19,6 +20,8 @@ internal sealed class TrailMeshBuffers
     private Vector2[] _uv = [];
     private Color[] _colors = [];
     private int[] _triangles = [];
+    // Cleared for a new mark: the unused vertices move onto its first vertex once that is known.
+    private bool _tailUnplaced;
 
     public TrailMeshBuffers(Mesh mesh) => _mesh = mesh;
 
@@ -30,6 +33,8 @@ internal sealed class TrailMeshBuffers
     {
         var n = verts.Count;
         if (n > _vertices.Length || tris.Count > _triangles.Length) Grow(n, verts[0], cols);
+        else if (_tailUnplaced) Array.Fill(_vertices, verts[0], n, _vertices.Length - n);
+        _tailUnplaced = false;
         for (var i = 0; i < n; i++)
         {
             _vertices[i] = verts[i];
@@ -47,7 +52,30 @@ internal sealed class TrailMeshBuffers
         _mesh.MarkChanged();
     }
 
-    private void Grow(int vertices, Vector3 rest, List<Color> cols)
+    /// <summary>
+    /// Empties the mesh for a new mark on the same arrays: no triangles (all degenerate), no colour, every
+    /// vertex at the origin, as an empty mesh is until the mark's first segment is written.
+    /// </summary>
+    public void Clear()
+    {
+        Array.Clear(_vertices);
+        Array.Clear(_uv);
+        Array.Clear(_colors);
+        Array.Clear(_triangles);
+        WrittenVertices = 0;
+        _tailUnplaced = true;
+        _mesh.MarkChanged();
+    }
+
+    /// <summary>Makes room for <paramref name="vertices"/> vertices now, so a mark that long grows without allocating.</summary>
+    public void Reserve(int vertices)
+    {
+        if (vertices <= _vertices.Length) return;
+        Grow(vertices, Vector3.Zero, null);
+        _tailUnplaced = true;
+    }
+
+    private void Grow(int vertices, Vector3 rest, List<Color>? cols)
     {
         var capacity = Math.Max(FirstCapacity, _vertices.Length);
         while (capacity < vertices) capacity *= 2;
@@ -58,7 +86,7 @@ internal sealed class TrailMeshBuffers
         Array.Fill(_normals, Vector3.UnitY);
         _uv = new Vector2[capacity];
         _colors = new Color[capacity];
-        for (var i = 0; i < cols.Count && i < capacity; i++) _colors[i] = cols[i];
+        for (var i = 0; cols is not null && i < cols.Count && i < capacity; i++) _colors[i] = cols[i];
         _triangles = new int[3 * capacity];
         _mesh.Vertices = _vertices;
         _mesh.Normals = _normals;

@@ -222,4 +222,25 @@ public class CarSoundManagerTests
         rig.Seconds(0.5f);
         Assert.Equal(0, SteadyAllocation.Least(() => rig.Seconds(1f)));
     }
+
+    [Fact]
+    public void Drifts_that_start_and_end_again_and_again_allocate_nothing()
+    {
+        var rig = new CarSoundRig();
+        rig.StartEngineToLoop();
+        var drift = rig.Sounds.driftSource!;
+        void DriftOnAndOff()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                rig.Sounds.EnabledDriftSound(true);
+                rig.Seconds(0.2f);
+                Assert.False(drift.Mute);
+                rig.Sounds.EnabledDriftSound(false);
+                rig.Seconds(0.1f);
+            }
+        }
+        DriftOnAndOff();
+        Assert.Equal(0, SteadyAllocation.Least(DriftOnAndOff));
+    }
 }
