@@ -54,6 +54,9 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>Camera, engine sound and exhaust have been started.</summary>
     public bool cameraStarted;
 
+    /// <summary>Every skid-trail emitter present when the car was set up.</summary>
+    public List<TrailEmitter> emitters = [];
+
     /// <summary>The template name of the win sequence's celebration effect.</summary>
     public string? particles;
 
@@ -132,9 +135,6 @@ public sealed partial class LevelManager : Behaviour
 
     /// <summary>A checkpoint has been passed before.</summary>
     public bool first;
-
-    /// <summary>Every skid-trail emitter present when the car was set up.</summary>
-    public List<TrailEmitter> emitters = [];
 
     protected override void Awake()
     {
