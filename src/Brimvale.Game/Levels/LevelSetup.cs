@@ -1,3 +1,4 @@
+using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.LevelSystem.Building;
 using Corvask.Brimvale.Manager;
 using Corvask.Brimvale.Templates;
@@ -18,6 +19,9 @@ public static class LevelSetup
     /// <summary>The placeholder's name, and the template it is built from (the catalogue's default car).</summary>
     public const string PlaceholderName = "Player Car Placeholder";
 
+    /// <summary>Coin sparkles built ahead: more than a car collects within a sparkle's 2 s along a row of coins.</summary>
+    public const int SparklesWarmed = 8;
+
     public static void Author(LevelManager manager, LevelTrack track)
     {
         var checkPoints = new CheckPoint[track.Checkpoints.Count];
@@ -28,8 +32,17 @@ public static class LevelSetup
         manager.notSpawnOn = LayerMask.Of(AiCarLayer);
         PickupSetup.Author(track);
         manager.waterSplashEffect = PickupEffects.WaterSplash;
+        WarmEffects(EffectPool.Of(manager.Runtime));
 
         var placeholder = manager.Runtime.Templates.Instantiate(CarTemplates.All[0].Name, track.StartPosition, track.StartRotation);
         placeholder.Name = PlaceholderName;
+    }
+
+    // The level's short effects are built with the level rather than on the frame each first shows.
+    private static void WarmEffects(EffectPool effects)
+    {
+        effects.Warm(PickupEffects.CoinSparkle, SparklesWarmed);
+        effects.Warm(PickupEffects.WaterSplash, 1);
+        effects.Warm(CarTemplates.LandingDust, 2);
     }
 }

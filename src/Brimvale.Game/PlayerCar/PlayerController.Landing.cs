@@ -28,9 +28,17 @@ public sealed partial class PlayerController
         isOnGround = true;
         // A fall into the sea lands silently.
         if (!fallToSea) PlayLandingAnimation();
-        // Real time: a slowed game does not stretch the landing.
-        TweenEngine.AttachTo(Runtime).DelayedCall(wheelSensitivityReductionTime, EndLanding).SetLink(GameObject);
+        // Real time: a slowed game does not stretch the landing. One delayed call, kept and restarted for
+        // each landing (a landing never starts before the last one has ended), so landings allocate nothing.
+        if (_landingEnd is { IsActive: true } kept && kept.Duration == wheelSensitivityReductionTime) kept.Restart();
+        else
+        {
+            _landingEnd?.Kill();
+            _landingEnd = TweenEngine.AttachTo(Runtime).DelayedCall(wheelSensitivityReductionTime, EndLanding).SetAutoKill(false).SetLink(GameObject);
+        }
     }
+
+    private Tween? _landingEnd;
 
     private void EndLanding()
     {

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.Manager;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
-using Corvask.Engine.Tweening;
 using Corvask.Utilities.Sound;
 
 namespace Corvask.Brimvale;
@@ -59,8 +59,8 @@ public sealed class Coin : Behaviour
         SoundManager.Instance?.PlayRandomSound(SoundKeys.Coin);
         if (particleSystem is not null && Runtime.Templates.Contains(particleSystem))
         {
-            var effect = Runtime.Templates.Instantiate(particleSystem, Transform.Position, Quaternion.Identity);
-            TweenEngine.AttachTo(Runtime).DelayedCall(EffectLifetime, () => Runtime.Destroy(effect));
+            // A reused instance, gone again after 2 s of real time (the time scale does not stretch it).
+            EffectPool.Of(Runtime).Play(particleSystem, Transform.Position, Quaternion.Identity).ReturnAfterRealTime(EffectLifetime);
         }
         Destroy(GameObject);
     }

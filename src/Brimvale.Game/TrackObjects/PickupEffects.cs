@@ -1,3 +1,4 @@
+using Corvask.Brimvale.Templates;
 using Corvask.Engine;
 using Corvask.Engine.Rendering;
 
@@ -9,7 +10,7 @@ public static class PickupEffects
     /// <summary>The template of the sparkle left where a coin is collected (the coin removes it after 2 s).</summary>
     public const string CoinSparkle = "coin-sparkle";
 
-    /// <summary>The template of the splash where the car hits the water; it removes itself.</summary>
+    /// <summary>The template of the splash where the car hits the water; it is gone after <see cref="SplashLifetime"/>.</summary>
     public const string WaterSplash = "water-splash";
 
     /// <summary>How long a splash lives, in seconds.</summary>
@@ -57,7 +58,7 @@ public static class PickupEffects
     private static GameObject BuildSplash()
     {
         var root = new GameObject("Water Splash");
-        root.AddComponent<SelfDestruct>().lifetime = SplashLifetime;
+        root.AddComponent<EffectLifetime>().lifetime = SplashLifetime;
         // A white crown of foam, blue droplets thrown high that fall back, and a low spreading ring.
         Burst(root, "Foam", 18, p =>
         {

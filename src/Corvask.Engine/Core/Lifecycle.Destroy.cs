@@ -94,11 +94,14 @@ internal sealed partial class Lifecycle
         else parent.RemoveChildOnDestroy(go.Transform);
     }
 
+    // By index throughout: a foreach over these read-only lists boxes an enumerator for every object destroyed.
     private void DisableTree(GameObject go)
     {
-        foreach (var c in go.Components)
-            if (c is Behaviour b) Disable(b);
-        foreach (var child in go.Transform.Children) DisableTree(child.GameObject);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) Disable(b);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DisableTree(children[i].GameObject);
     }
 
     private void DestroyTree(GameObject go)
@@ -107,7 +110,8 @@ internal sealed partial class Lifecycle
         go.IsDestroyed = true;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++) Retire(components[i]);
-        foreach (var child in go.Transform.Children) DestroyTree(child.GameObject);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
     }
 
     private void DestroyComponentNow(Component c)
@@ -135,6 +139,7 @@ internal sealed partial class Lifecycle
     public void MoveToScene(GameObject go, Scene scene)
     {
         go.Scene = scene;
-        foreach (var child in go.Transform.Children) MoveToScene(child.GameObject, scene);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) MoveToScene(children[i].GameObject, scene);
     }
 }

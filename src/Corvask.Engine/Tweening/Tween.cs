@@ -127,6 +127,12 @@ public abstract class Tween
     /// <summary>Advances a top-level tween by one frame's time.</summary>
     internal void Advance(float deltaTime)
     {
+        // A finished tween kept alive (auto-kill off) waits for a restart: playing on would call a delayed call back every frame.
+        if (_completed)
+        {
+            if (IsTargetGone()) DieSilently();
+            return;
+        }
         if (LinkedObject is { IsDestroyed: false } link && LinkKind != LinkBehaviour.KillOnDestroy && !link.ActiveInHierarchy)
         {
             if (LinkKind == LinkBehaviour.PauseOnDisable) return;

@@ -24,6 +24,14 @@ public class LandingTests
         Assert.True(car.checkForGround);
 
         world.Runtime.Time.TimeScale = timeScale;
+        // Twice: the second landing of a level holds for its whole delay too.
+        for (var landing = 0; landing < 2; landing++) Jump(world, car, intoTheSea);
+    }
+
+    private static void Jump(LevelWorld world, PlayerController car, bool intoTheSea)
+    {
+        car.checkForGround = true;
+        car.fallToSea = intoTheSea;
         Lift(world, 6f);
         // The grounded answer is kept for a frame, and a slowed frame may hold no physics step.
         for (var i = 0; i < 30 && car.currentWheelSensitivity == 1f; i++) world.Tick();

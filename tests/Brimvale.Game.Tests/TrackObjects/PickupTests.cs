@@ -78,9 +78,10 @@ public sealed class PickupTests : IDisposable
             .Select(p => p.Transform.Root.GameObject).First(g => g.Name == PickupEffects.CoinSparkle);
         _world.Runtime.Time.TimeScale = 0.25f;
         _world.Tick((int)(1.9f / PickupWorld.Frame));
-        Assert.False(sparkle.IsDestroyed);
+        Assert.True(sparkle.ActiveInHierarchy);
         _world.Tick((int)(0.2f / PickupWorld.Frame));
-        Assert.True(sparkle.IsDestroyed);
+        // Gone from the scene: back in the effect pool, switched off, for the next coin.
+        Assert.False(sparkle.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Brimvale.Effects;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
 using Corvask.Engine.Tweening;
@@ -73,13 +74,17 @@ public sealed partial class LevelManager
     {
         isWaterSplashEffectPlaying = true;
         if (waterSplashEffect is not null && Runtime.Templates.Contains(waterSplashEffect))
-            Runtime.Templates.Instantiate(waterSplashEffect, position, Quaternion.Identity);
+            EffectPool.Of(Runtime).Play(waterSplashEffect, position, Quaternion.Identity);
         SoundManager.Instance?.PlaySound(SoundKeys.WaterSplash, 0);
         // Real time, as the tween library's delayed calls run.
-        TweenEngine.AttachTo(Runtime).DelayedCall(SplashInterval, ClearSplash);
+        if (_splashPause is { IsActive: true }) _splashPause.Restart();
+        else _splashPause = TweenEngine.AttachTo(Runtime).DelayedCall(SplashInterval, ClearSplash).SetAutoKill(false).SetTarget(this);
     }
 
     private void ClearSplash() => isWaterSplashEffectPlaying = false;
+
+    // One delayed call kept for the level and restarted for each splash, so that a splash allocates nothing.
+    private Tween? _splashPause;
 
     /// <summary>Makes <paramref name="checkPoint"/> the respawn point the first time the car passes it, adding the road covered since the last one.</summary>
     public void OnPlayerEnterCheckPoint(CheckPoint checkPoint)

@@ -20,8 +20,12 @@ internal sealed class TrailPool
     /// </summary>
     public const int Prepared = 6;
 
-    /// <summary>The vertices a pooled mark has room for from the start: a drift of about four seconds at a segment a frame.</summary>
-    public const int ReservedVertices = 512;
+    /// <summary>
+    /// The vertices a pooled mark has room for from the start: a drift of about eight seconds at a segment
+    /// a frame, so the long drifts of a level do not grow marks while it is played. About 108 bytes a vertex
+    /// (the mark's lists and its mesh arrays), so 110 KB a mark and 2.7 MB for a car's prepared marks.
+    /// </summary>
+    public const int ReservedVertices = 1024;
 
     private readonly Trail[] _spare = new Trail[Capacity];
     private int _count;
