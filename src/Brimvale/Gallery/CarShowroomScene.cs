@@ -66,22 +66,13 @@ public static class CarShowroomScene
 
     private static void AddGround(Scene scene)
     {
-        var ground = new GameObject("Ground", scene);
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
-        var scenery = new GameObject("Scenery", scene);
-        var grass = new Material(Color.FromBytes(0x7E, 0xD9, 0x57), "Grass");
-        var darkGrass = new Material(Color.FromBytes(0x5F, 0xBF, 0x3F), "Grass stripe");
-        for (var i = -10; i <= 10; i++)
-            GalleryPieces.Piece(scene, "Grass", MeshBuilder.Plane(200f, 6f), i % 2 == 0 ? grass : darkGrass, new Vector3(0f, 0f, i * 6f), scenery.Transform);
-        // A stretch of road with white edges and centre dashes under the grid.
-        GalleryPieces.Piece(scene, "Road", MeshBuilder.Plane(9f, 200f), new Material(Color.FromBytes(0x4A, 0x4F, 0x5A), "Asphalt"),
-            new Vector3(0f, 0.01f, 40f), scenery.Transform);
+        var scenery = GalleryPieces.AddGrassStage(scene, 9f);
+        // White edges and centre dashes on the road.
         var paint = new Material(Color.White, "Lines");
         foreach (var x in new[] { -4.3f, 4.3f })
-            GalleryPieces.Piece(scene, "Edge Line", MeshBuilder.Box(new Vector3(0.18f, 0.01f, 200f)), paint, new Vector3(x, 0.02f, 40f), scenery.Transform);
+            GalleryPieces.Piece(scene, "Edge Line", MeshBuilder.Box(new Vector3(0.18f, 0.01f, 200f)), paint, new Vector3(x, 0.02f, 40f), scenery);
         for (var z = -20f; z < 140f; z += 6f)
-            GalleryPieces.Piece(scene, "Centre Dash", MeshBuilder.Box(new Vector3(0.18f, 0.01f, 2.5f)), paint, new Vector3(0f, 0.02f, z), scenery.Transform);
-        StaticBatch.Combine(scenery);
+            GalleryPieces.Piece(scene, "Centre Dash", MeshBuilder.Box(new Vector3(0.18f, 0.01f, 2.5f)), paint, new Vector3(0f, 0.02f, z), scenery);
+        StaticBatch.Combine(scenery.GameObject);
     }
 }

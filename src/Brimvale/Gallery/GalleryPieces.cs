@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Engine;
+using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
 
 namespace Brimvale.Gallery;
@@ -15,6 +16,25 @@ internal static class GalleryPieces
         go.AddComponent<MeshFilter>().Mesh = mesh;
         go.AddComponent<MeshRenderer>().Material = material;
         return go;
+    }
+
+    /// <summary>
+    /// A flat stage: solid ground under striped grass and a straight asphalt road of <paramref name="roadWidth"/>
+    /// along Z. Returns the scenery object for more pieces; merge it (<see cref="StaticBatch.Combine"/>) when done.
+    /// </summary>
+    public static Transform AddGrassStage(Scene scene, float roadWidth)
+    {
+        var ground = new GameObject("Ground", scene);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        var scenery = new GameObject("Scenery", scene);
+        var grass = new Material(Color.FromBytes(0x7E, 0xD9, 0x57), "Grass");
+        var darkGrass = new Material(Color.FromBytes(0x5F, 0xBF, 0x3F), "Grass stripe");
+        for (var i = -10; i <= 10; i++)
+            Piece(scene, "Grass", MeshBuilder.Plane(200f, 6f), i % 2 == 0 ? grass : darkGrass, new Vector3(0f, 0f, i * 6f), scenery.Transform);
+        Piece(scene, "Road", MeshBuilder.Plane(roadWidth, 200f), new Material(Color.FromBytes(0x4A, 0x4F, 0x5A), "Asphalt"),
+            new Vector3(0f, 0.01f, 40f), scenery.Transform);
+        return scenery.Transform;
     }
 
     public static void AddGroundAndRoad(Scene scene)

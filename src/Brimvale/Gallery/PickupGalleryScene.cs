@@ -88,20 +88,7 @@ public static class PickupGalleryScene
         }
     }
 
-    private static void AddGround(Scene scene)
-    {
-        var ground = new GameObject("Ground", scene);
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
-        var scenery = new GameObject("Scenery", scene);
-        var grass = new Material(Color.FromBytes(0x7E, 0xD9, 0x57), "Grass");
-        var darkGrass = new Material(Color.FromBytes(0x5F, 0xBF, 0x3F), "Grass stripe");
-        for (var i = -10; i <= 10; i++)
-            GalleryPieces.Piece(scene, "Grass", MeshBuilder.Plane(200f, 6f), i % 2 == 0 ? grass : darkGrass, new Vector3(0f, 0f, i * 6f), scenery.Transform);
-        GalleryPieces.Piece(scene, "Road", MeshBuilder.Plane(10f, 200f), new Material(Color.FromBytes(0x4A, 0x4F, 0x5A), "Asphalt"),
-            new Vector3(0f, 0.01f, 40f), scenery.Transform);
-        StaticBatch.Combine(scenery);
-    }
+    private static void AddGround(Scene scene) => StaticBatch.Combine(GalleryPieces.AddGrassStage(scene, 10f).GameObject);
 
     /// <summary>Draws two skid marks along an S-bend behind the pickups, and a mud mark beside them, over and over.</summary>
     private sealed class MarkPainter : Behaviour
