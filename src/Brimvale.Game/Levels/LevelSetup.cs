@@ -2,6 +2,7 @@ using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.LevelSystem.Building;
 using Corvask.Brimvale.Manager;
 using Corvask.Brimvale.Templates;
+using Corvask.Brimvale.UI;
 using Corvask.Engine;
 
 namespace Corvask.Brimvale.LevelSystem;
@@ -32,6 +33,7 @@ public static class LevelSetup
         manager.notSpawnOn = LayerMask.Of(AiCarLayer);
         PickupSetup.Author(track);
         manager.waterSplashEffect = PickupEffects.WaterSplash;
+        manager.inGameMenuTemplate = InGameMenuTemplate.Register(manager.Runtime);
         WarmEffects(EffectPool.Of(manager.Runtime));
 
         var placeholder = manager.Runtime.Templates.Instantiate(CarTemplates.All[0].Name, track.StartPosition, track.StartRotation);

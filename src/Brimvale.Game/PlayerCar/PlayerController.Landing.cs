@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Brimvale.UI;
 using Corvask.Engine.Physics;
 using Corvask.Engine.Tweening;
 
@@ -43,10 +44,7 @@ public sealed partial class PlayerController
     private void EndLanding()
     {
         if (fallToSea) fallToSea = false;
-        else
-        {
-            // The head-up display's good-landing praise, InGameMenu.Instance.GoodLandingInvoke(), goes here.
-        }
+        else InGameMenu.Instance?.GoodLandingInvoke();
         checkForGround = false;
         currentWheelSensitivity = 1f;
         isOnGround = false;

@@ -1,5 +1,6 @@
 using Corvask.Brimvale.LevelSystem;
 using Corvask.Brimvale.Shop;
+using Corvask.Brimvale.UI;
 using Corvask.Engine;
 using VehicleBehaviour.Trails;
 using VehicleBehaviour.Utils;
@@ -60,13 +61,17 @@ public sealed partial class LevelManager
 
     private void InstantiateUI()
     {
-        // The head-up display already in the scene is destroyed here, once it exists.
+        // A display left in the scene (authored or from an earlier set-up) would follow the wrong car.
+        if (FindObjectOfType<InGameMenu>() is { } stale) Destroy(stale.GameObject);
         if (!CheckAndShowTryCarMenu(CreateMenu)) CreateMenu();
     }
 
-    // The main menu and the head-up display (Initialize(player, 3)) are created here once they exist.
-    private static void CreateMenu()
+    // The main menu and the head-up display; the main menu shows the display when play begins.
+    private void CreateMenu()
     {
+        if (mainMenuTemplate is not null && Runtime.Templates.Contains(mainMenuTemplate)) Runtime.Templates.Instantiate(mainMenuTemplate);
+        if (inGameMenuTemplate is null || !Runtime.Templates.Contains(inGameMenuTemplate) || PlayerController is null) return;
+        Runtime.Templates.Instantiate(inGameMenuTemplate).GetComponent<InGameMenu>()?.Initialize(PlayerController, 3);
     }
 
     /// <summary>
