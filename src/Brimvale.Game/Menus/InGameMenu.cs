@@ -107,6 +107,8 @@ public sealed class InGameMenu : Behaviour
         player.OnComboChanged += PlayerOnComboChanged;
         player.OnComboPercentChanged += PlayerOnComboPercentChanged;
         OnFuelChanged(player.Fuel);
+        // The drift score grows in whole ticks: its strings are made with the level, not while drifting.
+        NumberStrings.Warm(PlayerController.ScorePerTick);
         if (levelText is not null) levelText.Content = NumberStrings.Of(LevelList.Instance.GetLevelIndex(Runtime.Scenes.ActiveSceneName) + 1);
     }
 

@@ -15,6 +15,20 @@ internal static class NumberStrings
     // Shared by every runtime: strings never change, and a lost race only makes the same string twice.
     private static readonly string?[] Cache = new string?[Highest - Lowest + 1];
 
+    private static int _warmedStep;
+
+    /// <summary>
+    /// Makes the strings of every multiple of <paramref name="step"/> from 0 to <see cref="Highest"/> now
+    /// (once per step per run), for a counter that only ever grows by that step and would otherwise make a
+    /// new string at each change.
+    /// </summary>
+    public static void Warm(int step)
+    {
+        if (step <= 0 || _warmedStep == step) return;
+        for (var value = 0; value <= Highest; value += step) Of(value);
+        _warmedStep = step;
+    }
+
     /// <summary>The value in plain decimal digits.</summary>
     public static string Of(int value)
     {

@@ -220,4 +220,27 @@ public class InGameMenuTests
         world.Run(7f);
         Assert.Equal(0, SteadyAllocation.Least(() => world.Run(1f)));
     }
+
+    [Fact]
+    public void Drift_score_ticks_and_the_combo_bar_allocate_nothing()
+    {
+        using var world = new HudWorld();
+        world.Menu.ShowAndStart();
+        var car = world.Car;
+        var frame = 0;
+        void Drift()
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                // A tick every third frame at combo 2, as a held drift scores.
+                if (frame++ % 3 == 0) car.Score = car.score + 2 * 8;
+                car.ComboPercent = frame % 100;
+                world.Menu.OnSpeedChanged(50f + frame % 40);
+                world.Tick();
+            }
+        }
+        Drift();
+        Assert.Equal(0, SteadyAllocation.Least(Drift));
+        Assert.Equal(car.score.ToString(System.Globalization.CultureInfo.InvariantCulture), world.Menu.scoreText!.Content);
+    }
 }
