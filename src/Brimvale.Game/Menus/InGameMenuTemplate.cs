@@ -142,9 +142,10 @@ public static class InGameMenuTemplate
     // Under the top bar in the middle, away from the road ahead and the controls; invisible until a landing.
     private static void Badge(RectTransform helper, InGameMenu menu)
     {
-        var badge = SteeringControls.Picture(helper, "Good Landing", HudArt.Accent.WithAlpha(0f), new Vector2(340, 340), null!);
+        // No picture until the first landing draws one.
+        var badge = UiFactory.CreateImage(helper, "Good Landing", HudArt.Accent.WithAlpha(0f), new Vector2(340, 340));
+        badge.RaycastTarget = false;
         SteeringControls.PinCentre(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -PanelTop - PanelSize.Y - 240f));
-        badge.Sprite = null;
         menu.goodLanding = [HudArt.Star(12, 0.22f), HudArt.Star(8, 0.35f), HudArt.Star(5, 0.45f)];
         menu.goodLandingText = badge;
         var words = SteeringControls.Label(badge.RectTransform, "Praise", "NICE\nLANDING!", 50, new Vector2(320, 130));
