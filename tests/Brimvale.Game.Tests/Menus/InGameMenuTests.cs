@@ -243,4 +243,13 @@ public class InGameMenuTests
         Assert.Equal(0, SteadyAllocation.Least(Drift));
         Assert.Equal(car.score.ToString(System.Globalization.CultureInfo.InvariantCulture), world.Menu.scoreText!.Content);
     }
+
+    [Fact]
+    public void Only_the_buttons_take_the_pointer_and_the_display_draws_under_the_steering_controls()
+    {
+        using var world = new HudWorld();
+        var graphics = world.Menu.GetComponentsInChildren<Corvask.Engine.UI.Graphic>(includeInactive: true);
+        Assert.All(graphics.Where(g => g.RaycastTarget), g => Assert.NotNull(g.GetComponent<Corvask.Engine.UI.Button>()));
+        Assert.True(world.Menu.GetComponent<Corvask.Engine.UI.Canvas>()!.SortOrder < 5);
+    }
 }
