@@ -32,6 +32,7 @@ public static class LevelSetup
         manager.notSpawnOn = LayerMask.Of(AiCarLayer);
         PickupSetup.Author(track);
         manager.waterSplashEffect = PickupEffects.WaterSplash;
+        manager.mainMenuTemplate = UI.MainMenuTemplate.Register(manager.Runtime);
         WarmEffects(EffectPool.Of(manager.Runtime));
 
         var placeholder = manager.Runtime.Templates.Instantiate(CarTemplates.All[0].Name, track.StartPosition, track.StartRotation);
