@@ -7,7 +7,7 @@ namespace Corvask.Brimvale.UI;
 /// <summary>
 /// The main menu's template: a canvas on the steering controls' 1080 × 1920 portrait reference, with the
 /// coins in the top-left corner, the keys and the settings button in the top-right corner and, centred below
-/// them, the best-score line over the level strip. Everything hangs from the top edge, so a wide window
+/// them (between them in a wide window), the best-score line over the level strip. Everything hangs from the top edge, so a wide window
 /// spreads the corners apart without stretching anything, and the lower screen, where the steering
 /// controls take the first touch, stays free. Only the settings button takes the pointer.
 /// </summary>
@@ -24,7 +24,11 @@ public static class MainMenuTemplate
 
     private const float Margin = 40f;
     private const float BarHeight = 128f;
-    private const float SlotSpacing = 180f;
+    private const float SlotSpacing = 170f;
+    private const float PanelWidth = 900f;
+    private const float CoinPillWidth = 340f;
+    private const float KeyPillWidth = 300f;
+    private const float PillGap = 24f;
     private const float SlotSize = 112f;
     private const float BonusSize = 150f;
 
@@ -54,8 +58,8 @@ public static class MainMenuTemplate
 
     private static Text CoinPill(RectTransform canvas)
     {
-        var pill = Panel(canvas, "Coins", new Vector2(340, BarHeight));
-        Pin(pill, new Vector2(0f, 1f), new Vector2(Margin + 170f, -(Margin + BarHeight * 0.5f)));
+        var pill = Panel(canvas, "Coins", new Vector2(CoinPillWidth, BarHeight));
+        Pin(pill, new Vector2(0f, 1f), new Vector2(Margin + CoinPillWidth * 0.5f, -(Margin + BarHeight * 0.5f)));
         var icon = Picture(pill, "Coin Icon", new Vector2(88, 88), MainMenuArt.Coin);
         icon.RectTransform.AnchoredPosition = new Vector2(-110, 0);
         var text = Label(pill, "Coin Text", "0", 64, new Vector2(210, 100));
@@ -66,8 +70,8 @@ public static class MainMenuTemplate
 
     private static Image[] KeyPill(RectTransform canvas)
     {
-        var pill = Panel(canvas, "Keys", new Vector2(300, BarHeight));
-        Pin(pill, new Vector2(1f, 1f), new Vector2(-(Margin + BarHeight + 24f + 150f), -(Margin + BarHeight * 0.5f)));
+        var pill = Panel(canvas, "Keys", new Vector2(KeyPillWidth, BarHeight));
+        Pin(pill, new Vector2(1f, 1f), new Vector2(-(Margin + BarHeight + PillGap + KeyPillWidth * 0.5f), -(Margin + BarHeight * 0.5f)));
         var keys = new Image[MainMenu.MostKeysShown];
         for (var i = 0; i < keys.Length; i++)
         {
@@ -95,8 +99,16 @@ public static class MainMenuTemplate
     // The best-score line over the strip of four level slots joined by bars, ending in the bonus slot.
     private static void LevelPanel(RectTransform canvas, MainMenu menu)
     {
-        var panel = Panel(canvas, "Level Progress", new Vector2(960, 330));
-        Pin(panel, new Vector2(0.5f, 1f), new Vector2(0f, -(Margin + BarHeight + 32f + 165f)));
+        var panel = Panel(canvas, "Level Progress", new Vector2(PanelWidth, 330));
+        Pin(panel, new Vector2(0.5f, 1f), Vector2.Zero);
+        // A wide window has room between the corners: the panel rises into their row, clear of the steering hints.
+        var placement = panel.GameObject.AddComponent<TopRowPlacement>();
+        var leftPill = Margin + CoinPillWidth;
+        var rightPill = Margin + BarHeight + PillGap + KeyPillWidth;
+        placement.rowWidth = leftPill + rightPill + PanelWidth + 4f * PillGap;
+        // Centred in the gap between the pills, which is off the screen's middle by half their difference.
+        placement.inRowPosition = new Vector2((leftPill - rightPill) * 0.5f, -(Margin + 165f));
+        placement.belowRowPosition = new Vector2(0f, -(Margin + BarHeight + 32f + 165f));
 
         var best = Label(panel, "Best Label", "BEST", 48, new Vector2(200, 70));
         best.Color = MainMenuArt.Accent;
@@ -114,7 +126,7 @@ public static class MainMenuTemplate
         // The bars first, so the slots draw over their ends.
         for (var i = 0; i < LevelStrip.Slots; i++)
         {
-            bars[i] = Picture(strip, "Bar " + (i + 1), new Vector2(SlotSpacing - 40f, 24), MainMenuArt.RoundedRect(140, 24, 12f));
+            bars[i] = Picture(strip, "Bar " + (i + 1), new Vector2(SlotSpacing - 40f, 24), MainMenuArt.RoundedRect(130, 24, 12f));
             bars[i].Color = MainMenuArt.AheadBar;
             bars[i].RectTransform.AnchoredPosition = new Vector2(SlotX(i) + SlotSpacing * 0.5f, 0);
         }

@@ -140,6 +140,31 @@ public class MainMenuTests
         Assert.True(button.RectTransform.ScreenCenter.Y > 864f, $"settings button at {button.RectTransform.ScreenCenter}");
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 900)]
+    [InlineData(2560, 1080)]
+    public void The_panels_stay_in_the_top_half_of_the_screen_without_overlapping_at_any_window_shape(int width, int height)
+    {
+        using var world = new MenuWorld();
+        world.Source.ScreenSize = new Vector2(width, height);
+        var menu = world.Load(0);
+        world.Tick();
+
+        var parts = new[] { "Coins", "Keys", "Settings Button", "Level Progress" }
+            .Select(name => ScreenBox(menu.GameObject.GetComponentsInChildren<RectTransform>().Single(r => r.GameObject.Name == name)))
+            .ToArray();
+
+        for (var i = 0; i < parts.Length; i++)
+        {
+            // Screen y counts up: every part lies above the middle and inside the window.
+            Assert.True(parts[i].Min.Y > height * 0.5f && parts[i].Max.Y <= height && parts[i].Min.X >= 0 && parts[i].Max.X <= width, $"part {i} at {parts[i]}");
+            for (var j = i + 1; j < parts.Length; j++)
+                Assert.False(parts[i].Min.X < parts[j].Max.X && parts[j].Min.X < parts[i].Max.X && parts[i].Min.Y < parts[j].Max.Y && parts[j].Min.Y < parts[i].Max.Y, $"parts {i} and {j} overlap");
+        }
+    }
+
     [Fact]
     public void The_settings_button_does_nothing_while_the_game_has_no_settings_panel()
     {
@@ -181,6 +206,15 @@ public class MainMenuTests
         var bytes = SteadyAllocation.Least(() => world.Tick(60));
 
         Assert.Equal(0, bytes);
+    }
+
+    private static (Vector2 Min, Vector2 Max) ScreenBox(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetScreenCorners(corners);
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        return (min, max);
     }
 
     private static Vector2 SettingsButton(MainMenu menu) =>
