@@ -111,15 +111,19 @@ public class MainMenuTests
         Assert.Empty(world.Captured.Entries);
     }
 
-    [Fact]
-    public void The_first_press_on_a_steering_button_reaches_the_control_through_the_menu_and_starts_the_level()
+    [Theory]
+    [InlineData(Controller.ControllerType.SteeringWheel)]
+    [InlineData(Controller.ControllerType.TapAndHold)]
+    [InlineData(Controller.ControllerType.Swap)]
+    public void The_first_press_on_the_steering_control_reaches_it_through_the_menu_and_starts_the_level(Controller.ControllerType scheme)
     {
         using var world = new MenuWorld();
-        world.Runtime.Store.SetInt(Controller.ControllerTypeKey, (int)Controller.ControllerType.TapAndHold);
+        world.Runtime.Store.SetInt(Controller.ControllerTypeKey, (int)scheme);
         var menu = world.Load(0);
-        var left = Controller.ControllerObject!.GetComponent<TapAndHold>()!.moveLeftButton!;
+        var control = Controller.ControllerObject!;
+        var pressed = scheme == Controller.ControllerType.TapAndHold ? control.GetComponent<TapAndHold>()!.moveLeftButton!.GameObject : control;
 
-        world.Source.SetPointer(left.GetComponent<RectTransform>()!.ScreenCenter, true);
+        world.Source.SetPointer(pressed.GetComponent<RectTransform>()!.ScreenCenter, true);
         world.Tick(3);
 
         Assert.Equal(LevelManager.State.Playing, world.Manager.currentState);
