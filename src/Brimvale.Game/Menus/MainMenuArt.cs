@@ -21,6 +21,7 @@ internal static class MainMenuArt
     private static readonly Color KeyShade = Color.FromBytes(0xC9, 0x9A, 0x1E);
     private static readonly Color SlotFill = Color.FromBytes(0x2E, 0x37, 0x4D);
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Width, int Height, float Radius), Sprite> RoundedRects = new();
     private static readonly Lazy<Sprite> CoinSprite = new(() => DrawCoin(128));
     private static readonly Lazy<Sprite> KeySprite = new(() => DrawKey(128, KeyGold, KeyShade));
     private static readonly Lazy<Sprite> EmptyKeySprite = new(() => DrawKey(128, new Color(1f, 1f, 1f, 0.16f), new Color(1f, 1f, 1f, 0.16f)));
@@ -46,7 +47,9 @@ internal static class MainMenuArt
     /// <summary>A level slot done or being played: a gold disc in a white ring.</summary>
     public static Sprite DoneSlot => DoneSlotSprite.Value;
 
-    public static Sprite RoundedRect(int width, int height, float radius) => BootArt.RoundedRect(width, height, radius);
+    /// <summary>A rounded rectangle of the given size, drawn the first time it is asked for.</summary>
+    public static Sprite RoundedRect(int width, int height, float radius) =>
+        RoundedRects.GetOrAdd((width, height, radius), static key => BootArt.RoundedRect(key.Width, key.Height, key.Radius));
 
     private static Sprite DrawCoin(int size) => Sprite.Generate("Coin", size, size, (x, y) =>
     {
