@@ -33,6 +33,7 @@ public static class LevelSetup
         manager.notSpawnOn = LayerMask.Of(AiCarLayer);
         PickupSetup.Author(track);
         manager.waterSplashEffect = PickupEffects.WaterSplash;
+        manager.mainMenuTemplate = MainMenuTemplate.Register(manager.Runtime);
         manager.inGameMenuTemplate = InGameMenuTemplate.Register(manager.Runtime);
         WarmEffects(EffectPool.Of(manager.Runtime));
 

@@ -29,6 +29,24 @@ public class LevelDisplayTests
     }
 
     [Fact]
+    public void The_first_touch_closes_the_main_menu_and_the_display_takes_over()
+    {
+        using var world = new FlowWorld();
+        LevelScenes.Register(world.Runtime);
+        world.Runtime.Scenes.LoadNow("level-01");
+        world.Tick();
+        var menu = Assert.Single(world.Runtime.FindObjectsOfType<MainMenu>());
+        var display = InGameMenu.Instance!;
+        Assert.False(display.scoreText!.GameObject.ActiveInHierarchy);
+
+        Manager.LevelManager.Instance!.currentState = Manager.LevelManager.State.Playing;
+        world.Tick(2);
+
+        Assert.True(menu.GameObject.IsDestroyed);
+        Assert.True(display.scoreText.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_display_already_in_the_scene_is_destroyed_when_the_level_sets_up()
     {
         GameObject? stale = null;
