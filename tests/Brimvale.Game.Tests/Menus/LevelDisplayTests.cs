@@ -28,12 +28,14 @@ public class LevelDisplayTests
         Assert.DoesNotContain(world.Captured.Entries, e => e.Level == LogLevel.Error);
     }
 
-    [Fact]
-    public void The_first_touch_closes_the_main_menu_and_the_display_takes_over()
+    [Theory]
+    [InlineData("level-01")]
+    [InlineData("level-02")] // the level that offers a car to try still brings its menus once the offer has closed
+    public void The_first_touch_closes_the_main_menu_and_the_display_takes_over(string level)
     {
         using var world = new FlowWorld();
         LevelScenes.Register(world.Runtime);
-        world.Runtime.Scenes.LoadNow("level-01");
+        world.Runtime.Scenes.LoadNow(level);
         world.Tick();
         var menu = Assert.Single(world.Runtime.FindObjectsOfType<MainMenu>());
         var display = InGameMenu.Instance!;

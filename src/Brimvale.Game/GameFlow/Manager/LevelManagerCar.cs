@@ -85,7 +85,9 @@ public sealed partial class LevelManager
         if (car is null || car.carName == CarList.Instance.SelectedCar) return false;
         if (levelIndex == lastTryCarMenuShowedLevelIndex) return false;
         lastTryCarMenuShowedLevelIndex = levelIndex;
-        // The try-car menu is created from tryCarMenu and given (car, onMenuClose) here once it exists.
+        // The try-car menu is created from tryCarMenu and given (car, onMenuClose) here once it exists. Until
+        // then the offer closes at once, as a declined offer would, so that the level's own menus still come.
+        onMenuClose();
         return true;
     }
 }
