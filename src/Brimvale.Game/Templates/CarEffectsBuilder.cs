@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Brimvale.Effects;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Physics;
@@ -160,13 +161,7 @@ internal static class CarEffectsBuilder
     {
         var go = new GameObject("Landing Dust");
         go.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        // Local +Z (the emission cone's axis) points up.
-        go.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
-        var dust = go.AddComponent<ParticleSystem>();
-        dust.Looping = false;
-        dust.Duration = 0.5f;
-        dust.RateOverTime = 0f;
-        dust.Bursts.Add(new ParticleBurst(0f, 36));
+        var dust = OneBurst.On(go, 36, duration: 0.5f);
         dust.StartLifetime = 0.9f;
         dust.StartSpeed = 4.5f;
         dust.StartSize = 0.6f;

@@ -1,3 +1,4 @@
+using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.Templates;
 using Corvask.Engine;
 using Corvask.Engine.Rendering;
@@ -103,12 +104,7 @@ public static class PickupEffects
     {
         var go = new GameObject(name);
         go.Transform.SetParent(root.Transform, worldPositionStays: false);
-        go.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
-        var p = go.AddComponent<ParticleSystem>();
-        p.Looping = false;
-        p.Duration = 1f;
-        p.RateOverTime = 0f;
-        p.Bursts.Add(new ParticleBurst(0f, count));
+        var p = OneBurst.On(go, count, duration: 1f);
         p.MaxParticles = count;
         p.PlayOnAwake = true;
         setUp(p);
