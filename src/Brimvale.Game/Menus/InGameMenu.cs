@@ -6,6 +6,7 @@ using Corvask.Engine;
 using Corvask.Engine.Rendering;
 using Corvask.Engine.Tweening;
 using Corvask.Engine.UI;
+using Corvask.Utilities;
 using Corvask.Utilities.Sound;
 
 namespace Corvask.Brimvale.UI;
@@ -32,8 +33,8 @@ public sealed class InGameMenu : Behaviour
     /// <summary>The display of the current level; set by <see cref="Initialize"/>, cleared when it is destroyed.</summary>
     public static InGameMenu? Instance
     {
-        get => InGameMenuSlot.Of(Runtime.Current).Instance;
-        private set => InGameMenuSlot.Of(Runtime.Current).Instance = value;
+        get => InstanceSlot<InGameMenu>.Of(Runtime.Current).Instance;
+        private set => InstanceSlot<InGameMenu>.Of(Runtime.Current).Instance = value;
     }
 
     /// <summary>Shows the level number.</summary>
@@ -247,7 +248,7 @@ public sealed class InGameMenu : Behaviour
 
     protected override void OnDestroy()
     {
-        var slot = InGameMenuSlot.Of(Runtime);
+        var slot = InstanceSlot<InGameMenu>.Of(Runtime);
         if (slot.Instance == this) slot.Instance = null;
     }
 

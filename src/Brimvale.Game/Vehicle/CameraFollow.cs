@@ -4,6 +4,7 @@ using Corvask.Engine;
 using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
 using Corvask.Engine.Tweening;
+using Corvask.Utilities;
 
 namespace VehicleBehaviour.Utils;
 
@@ -101,8 +102,8 @@ public sealed class CameraFollow : Behaviour
     /// <summary>The level's camera; set when it is created, cleared when it is destroyed.</summary>
     public static CameraFollow? Instance
     {
-        get => CameraFollowSlot.Of(Runtime.Current).Instance;
-        private set => CameraFollowSlot.Of(Runtime.Current).Instance = value;
+        get => InstanceSlot<CameraFollow>.Of(Runtime.Current).Instance;
+        private set => InstanceSlot<CameraFollow>.Of(Runtime.Current).Instance = value;
     }
 
     /// <summary>Following is on (nothing in the game switches it).</summary>
@@ -128,7 +129,7 @@ public sealed class CameraFollow : Behaviour
 
     protected override void OnDestroy()
     {
-        var slot = CameraFollowSlot.Of(Runtime);
+        var slot = InstanceSlot<CameraFollow>.Of(Runtime);
         if (slot.Instance == this) slot.Instance = null;
     }
 
