@@ -12,7 +12,7 @@ namespace Corvask.Brimvale;
 /// A coin on the track. Whatever touches it, it flies to (closing in faster and faster) and is
 /// collected when close: one point on the level's score, a coin sound and a sparkle.
 /// </summary>
-public sealed class Coin : Behaviour
+public sealed class Coin : Behaviour, IFlyingPickup
 {
     /// <summary>Real-time seconds the collect effect lives.</summary>
     public const float EffectLifetime = 2f;
@@ -36,21 +36,7 @@ public sealed class Coin : Behaviour
     }
 
     /// <summary>The flight: a move on the first frame, then collect once close, else move again, once per frame.</summary>
-    public IEnumerator Follow()
-    {
-        Move();
-        yield return null;
-        while (true)
-        {
-            if (PickupFlight.Arrived(Transform, target!))
-            {
-                Collect();
-                yield break;
-            }
-            Move();
-            yield return null;
-        }
-    }
+    public IEnumerator Follow() => PickupFlight.Follow(this);
 
     /// <summary>Scores the coin, plays its sound, leaves the effect behind and removes the coin.</summary>
     public void Collect()
@@ -65,7 +51,9 @@ public sealed class Coin : Behaviour
         Destroy(GameObject);
     }
 
-    private void Move()
+    Transform IFlyingPickup.Target => target!;
+
+    void IFlyingPickup.Move()
     {
         PickupFlight.Move(Transform, target!, smoothFactor, Time.DeltaTime);
         smoothFactor += 1;

@@ -8,7 +8,7 @@ namespace Corvask.Brimvale;
 /// A jerry can on the track. Only a player car takes it: the can flies to the car and, once close,
 /// fills the tank by a share of its size.
 /// </summary>
-public sealed class JerryCan : Behaviour
+public sealed class JerryCan : Behaviour, IFlyingPickup
 {
     /// <summary>The pull of the flight towards the car; grows by 1 each frame of the flight.</summary>
     public float smoothFactor = 4f;
@@ -34,21 +34,7 @@ public sealed class JerryCan : Behaviour
     }
 
     /// <summary>The flight: a move on the first frame, then collect once close, else move again, once per frame.</summary>
-    public IEnumerator Follow()
-    {
-        Move();
-        yield return null;
-        while (true)
-        {
-            if (PickupFlight.Arrived(Transform, target!))
-            {
-                Collect();
-                yield break;
-            }
-            Move();
-            yield return null;
-        }
-    }
+    public IEnumerator Follow() => PickupFlight.Follow(this);
 
     /// <summary>Refuels the car and removes the can.</summary>
     public void Collect()
@@ -57,7 +43,9 @@ public sealed class JerryCan : Behaviour
         Destroy(GameObject);
     }
 
-    private void Move()
+    Transform IFlyingPickup.Target => target!;
+
+    void IFlyingPickup.Move()
     {
         PickupFlight.Move(Transform, target!, smoothFactor, Time.DeltaTime);
         smoothFactor += 1f;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvask.Engine;
 
 namespace Corvask.Brimvale;
@@ -19,7 +20,37 @@ internal static class PickupFlight
         pickup.Position = position + (target.Position - position) * t;
     }
 
+    /// <summary>
+    /// The flight routine, once per rendered frame: a move on the first frame, then collect once close to
+    /// the target, else move again.
+    /// </summary>
+    public static IEnumerator Follow(IFlyingPickup pickup)
+    {
+        pickup.Move();
+        yield return null;
+        while (!Arrived(pickup.Transform, pickup.Target))
+        {
+            pickup.Move();
+            yield return null;
+        }
+        pickup.Collect();
+    }
+
     /// <summary>Whether the pickup is close enough to its target to be collected.</summary>
     public static bool Arrived(Transform pickup, Transform target) =>
         System.Numerics.Vector3.Distance(pickup.Position, target.Position) <= CollectDistance;
+}
+
+/// <summary>A touched coin or jerry can, as its flight sees it.</summary>
+internal interface IFlyingPickup
+{
+    Transform Transform { get; }
+
+    /// <summary>What touched it.</summary>
+    Transform Target { get; }
+
+    /// <summary>One frame's step towards the target; the pull grows with each.</summary>
+    void Move();
+
+    void Collect();
 }
