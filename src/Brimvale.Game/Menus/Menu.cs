@@ -1,4 +1,5 @@
 using Corvask.Engine;
+using Corvask.Engine.UI;
 
 namespace Corvask.Brimvale.UI;
 
@@ -7,4 +8,13 @@ public abstract class Menu : Behaviour
 {
     /// <summary>Closes the screen.</summary>
     public abstract void DestroyMenu();
+
+    /// <summary>
+    /// The button that Enter and Space press (claim, retry, open), or null when the screen has none right
+    /// now. Keys press it only while it is shown and interactable, as a click would.
+    /// </summary>
+    public virtual Button? MainButton => null;
+
+    /// <summary>The button that Esc presses (the screen's way out), or null when the screen has none right now.</summary>
+    public virtual Button? BackButton => null;
 }
