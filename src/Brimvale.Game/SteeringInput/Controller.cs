@@ -190,7 +190,8 @@ public sealed class Controller : Behaviour
     {
         ControllerType.SteeringWheel => isPlayerBeginControl,
         ControllerType.TapAndHold => TapAndHold.Horizontal != 0f,
-        ControllerType.Swap => Runtime.Input().PointerDown || DesktopSteering.Of(Runtime).WentDown,
+        // The other schemes' first touch comes through their own widgets, which a screen over them shadows.
+        ControllerType.Swap => (Runtime.Input().PointerDown && !Swap.IsPressOnUi(Runtime)) || DesktopSteering.Of(Runtime).WentDown,
         _ => false,
     };
 }
