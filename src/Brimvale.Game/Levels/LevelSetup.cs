@@ -35,6 +35,11 @@ public static class LevelSetup
         manager.waterSplashEffect = PickupEffects.WaterSplash;
         manager.mainMenuTemplate = MainMenuTemplate.Register(manager.Runtime);
         manager.inGameMenuTemplate = InGameMenuTemplate.Register(manager.Runtime);
+        // The screens of a lost level and of a car on offer, the unused wrong-way banner, and the keys on screens.
+        manager.loseMenu = LoseMenuTemplate.Register(manager.Runtime);
+        manager.tryCarMenu = TryCarMenuTemplate.Register(manager.Runtime);
+        manager.wrongDirectionMenuTemplate = WrongDirectionMenuTemplate.Register(manager.Runtime);
+        manager.GameObject.AddComponent<MenuKeys>();
         WarmEffects(EffectPool.Of(manager.Runtime));
 
         var placeholder = manager.Runtime.Templates.Instantiate(CarTemplates.All[0].Name, track.StartPosition, track.StartRotation);
