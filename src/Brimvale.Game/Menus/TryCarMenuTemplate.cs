@@ -57,10 +57,10 @@ public static class TryCarMenuTemplate
         menu.carNameText.RectTransform.AnchoredPosition = new Vector2(0, 335);
         var window = ScreenParts.Picture(panel, "Preview Window", WindowSize, MainMenuArt.RoundedRect((int)WindowSize.X, (int)WindowSize.Y, 32f), WindowFill);
         window.RectTransform.AnchoredPosition = new Vector2(0, 65);
-        ScreenParts.Label(panel, "Offer", "Try it on this level", 44, new Vector2(820, 60)).RectTransform.AnchoredPosition = new Vector2(0, -195);
+        ScreenParts.Label(panel, "Offer", "Try it on this level", 44, new Vector2(820, 60)).RectTransform.AnchoredPosition = new Vector2(0, -192);
 
-        menu.takeButton = ScreenParts.Button(panel, "Take Button", "TRY IT", new Vector2(660, 140), new Vector2(0, -310), ScreenParts.MainColors, menu.ShowAd);
-        menu.noButton = ScreenParts.Button(panel, "No Button", "NO, THANKS", new Vector2(660, 96), new Vector2(0, -440), ScreenParts.SecondColors, menu.SkipAd);
+        menu.takeButton = ScreenParts.Button(panel, "Take Button", "TRY IT", new Vector2(660, 130), new Vector2(0, -300), ScreenParts.MainColors, menu.ShowAd);
+        menu.noButton = ScreenParts.Button(panel, "No Button", "NO, THANKS", new Vector2(660, 96), new Vector2(0, -437), ScreenParts.SecondColors, menu.SkipAd);
         menu.noButton.GameObject.SetActive(false);
 
         Stage(root.Transform, menu, window.RectTransform);
@@ -91,8 +91,8 @@ public static class TryCarMenuTemplate
 
         var eye = new GameObject("Preview Camera") { Layer = PreviewLayer };
         eye.Transform.SetParent(stage.Transform, worldPositionStays: false);
-        eye.Transform.LocalPosition = new Vector3(0f, 2.4f, -7.8f);
-        eye.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 0.35f, 0f));
+        eye.Transform.LocalPosition = new Vector3(0f, 2.3f, -8.6f);
+        eye.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 0.2f, 0f));
         var camera = eye.AddComponent<Camera>();
         camera.IsOverlay = true;
         camera.DrawOverUi = true;
