@@ -4,6 +4,7 @@ using Corvask.Engine;
 using Corvask.Engine.Input;
 using Corvask.Engine.Logging;
 using Corvask.Engine.UI;
+using Corvask.Utilities.Sound;
 
 namespace Corvask.Brimvale.Tests.Menus;
 
@@ -16,6 +17,8 @@ public class LoseMenuTests
         world.Runtime.Store.SetInt("res_coin", 321);
         var manager = world.Load(0);
         var display = InGameMenu.Instance!;
+        var effects = SoundManager.Instance!.soundAudioSource!;
+        Assert.False(effects.IsPlaying);
 
         manager.LevelLose();
         world.Tick();
@@ -26,6 +29,8 @@ public class LoseMenuTests
         Assert.False(menu.retryButton!.ActiveSelf);
         Assert.True(menu.skipButton!.GameObject.ActiveInHierarchy);
         Assert.Same(menu, OpenMenus.Of(world.Runtime).Newest);
+        // The falling phrase of a lost level.
+        Assert.True(effects.IsPlaying);
         Assert.DoesNotContain(world.Captured.Entries, e => e.Level >= LogLevel.Warning);
     }
 

@@ -8,6 +8,7 @@ using Corvask.Engine.Input;
 using Corvask.Engine.Logging;
 using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
+using Corvask.Engine.Tests.Support;
 using Corvask.Engine.UI;
 using VehicleBehaviour;
 using VehicleBehaviour.Trails;
@@ -191,5 +192,16 @@ public class TryCarMenuTests
 
         Assert.False(menu.GameObject.IsDestroyed);
         Assert.Equal("Red", CarList.Instance.SelectedCar);
+    }
+    [Fact]
+    public void The_spinning_offer_and_the_keys_allocate_nothing_per_frame()
+    {
+        using var world = new ScreenWorld();
+        world.Load(1);
+        world.Wait(3);
+
+        var bytes = SteadyAllocation.Least(() => world.Tick(60));
+
+        Assert.Equal(0, bytes);
     }
 }
