@@ -181,7 +181,8 @@ public sealed class Controller : Behaviour
 
     private IEnumerator WaitForFirstTouch()
     {
-        while (!IsFirstTouch()) yield return null;
+        // Behind a car offered for a try the level waits: neither a touch (the offer takes it) nor a key starts it.
+        while (!IsFirstTouch() || OpenMenus.Of(Runtime).Newest is TryCarMenu) yield return null;
         if (SelectedControllerType == ControllerType.TapAndHold) ControllerObject?.GetComponent<TapAndHold>()?.DisableTutorial();
         if (LevelManager.Instance is { } manager) manager.currentState = LevelManager.State.Playing;
     }

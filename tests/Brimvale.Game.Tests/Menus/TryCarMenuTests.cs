@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvask.Brimvale.Manager;
 using Corvask.Brimvale.Shop;
 using Corvask.Brimvale.UI;
+using Corvask.Brimvale.UI.Controllers;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Input;
@@ -203,5 +204,29 @@ public class TryCarMenuTests
         var bytes = SteadyAllocation.Least(() => world.Tick(60));
 
         Assert.Equal(0, bytes);
+    }
+    [Theory]
+    [InlineData(Controller.ControllerType.TapAndHold)]
+    [InlineData(Controller.ControllerType.Swap)]
+    public void The_level_waits_behind_the_offer_even_for_the_steering_keys(Controller.ControllerType scheme)
+    {
+        using var world = new ScreenWorld();
+        world.Runtime.Store.SetInt(Controller.ControllerTypeKey, (int)scheme);
+        var manager = world.Load(1);
+        var menu = world.All<TryCarMenu>().Single();
+        world.Source.SetPointer(new Vector2(270, 100), true);
+        world.Source.SetKey(Key.LeftArrow, true);
+        world.Tick(3);
+        world.Source.SetPointer(new Vector2(270, 100), false);
+        world.Source.SetKey(Key.LeftArrow, false);
+        world.Tick(3);
+        Assert.Equal(LevelManager.State.Idle, manager.currentState);
+
+        menu.SkipAd();
+        world.Tick();
+        world.Source.SetKey(Key.LeftArrow, true);
+        world.Tick(3);
+
+        Assert.Equal(LevelManager.State.Playing, manager.currentState);
     }
 }
