@@ -3,6 +3,7 @@ using Corvask.Brimvale.Templates;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
+using Corvask.Engine.UI;
 
 namespace Corvask.Brimvale.UI;
 
@@ -68,7 +69,7 @@ public static class TryCarMenuTemplate
     }
 
     // The podium, the turntable over it and the camera that looks at it, all on the preview layer.
-    private static void Stage(Transform root, TryCarMenu menu, Engine.UI.RectTransform window)
+    private static void Stage(Transform root, TryCarMenu menu, RectTransform window)
     {
         var stage = new GameObject("Preview Stage") { Layer = PreviewLayer };
         stage.Transform.SetParent(root, worldPositionStays: false);
@@ -76,7 +77,7 @@ public static class TryCarMenuTemplate
 
         var podium = CarBodyBuilder.Piece(stage.Transform, "Podium", MeshBuilder.Cylinder(2.9f, 0.3f, 40), new Material(PodiumTop, "Podium"), new Vector3(0f, -0.15f, 0f));
         podium.Layer = PreviewLayer;
-        // The car's shadow falls on it.
+        // The wheels rest on it and the car's shadow falls on it.
         podium.AddComponent<BoxCollider>().Size = new Vector3(5.6f, 0.3f, 5.6f);
         var rim = CarBodyBuilder.Piece(stage.Transform, "Podium Rim", MeshBuilder.Cylinder(3.05f, 0.22f, 40), new Material(PodiumRim, "Podium rim"), new Vector3(0f, -0.2f, 0f));
         rim.Layer = PreviewLayer;
