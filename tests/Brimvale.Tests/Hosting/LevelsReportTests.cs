@@ -130,6 +130,22 @@ public sealed class LevelsReportTests : IDisposable
         Assert.All(levels, l => Assert.Equal(EntryFields, l.EnumerateObject().Select(p => p.Name)));
     }
 
+    [Fact]
+    public void Recording_a_frame_of_a_level_in_play_allocates_nothing()
+    {
+        var options = new LaunchOptions { Headless = true, DataDir = _dir, Levels = 2, Autopilot = true };
+        using var session = GameSession.Open(options, TextWriter.Null, new LogCapture())!;
+        Assert.True(session.Start("level-01", TextWriter.Null));
+        var runtime = session.Runtime;
+        for (var i = 0; i < 240; i++) runtime.Tick(Frame);
+        Assert.Equal(LevelManager.State.Playing, LevelManager.Instance!.currentState);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) session.Recorder.Run(runtime.Time);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     // The tank ran dry and the car rests: the level manager's loss, and the lose screen it opens.
     private static void Lose(Runtime runtime)
     {
