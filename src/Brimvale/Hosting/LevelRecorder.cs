@@ -6,9 +6,10 @@ namespace Brimvale.Hosting;
 
 /// <summary>
 /// Watches the running level at the end of every frame for the run report: the states it goes through,
-/// the car's fuel (every change, through the car's fuel event), the checkpoints passed, the respawns and
-/// the scores. It follows whichever level manager is live; a new level starts its record afresh. With a
-/// state to wait for, it asks the game to end once the level first reaches it.
+/// the car's fuel (every change, through the car's fuel event), the checkpoints passed, the respawns,
+/// the scores, the coins and key picked up and the player's rank. It follows whichever level manager is
+/// live; a new level starts its record afresh. With a state to wait for, it asks the game to end once the
+/// level first reaches it; in a --levels run it tells its <see cref="LevelSeries"/> when a level is left and begun.
 /// </summary>
 public sealed class LevelRecorder : IRuntimeSystem
 {

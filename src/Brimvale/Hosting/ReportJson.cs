@@ -13,11 +13,11 @@ public static class ReportJson
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    /// <summary>The report as the JSON text that is written.</summary>
-    public static string Serialize<T>(T report) => JsonSerializer.Serialize(report, s_json);
+    /// <summary>The report as the JSON text that is written, every field of its own type included.</summary>
+    public static string Serialize(IRunReportDocument report) => JsonSerializer.Serialize(report, report.GetType(), s_json);
 
     /// <summary>Writes <paramref name="report"/> atomically to <paramref name="path"/>, or to <paramref name="output"/> for <see cref="RunReport.StandardOutputPath"/>.</summary>
-    public static void Write<T>(T report, string path, TextWriter output)
+    public static void Write(IRunReportDocument report, string path, TextWriter output)
     {
         var json = Serialize(report);
         if (path == RunReport.StandardOutputPath)

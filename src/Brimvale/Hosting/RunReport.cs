@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Brimvale.Hosting;
 
 /// <summary>What a run did, written as JSON for tests, benchmarks and level authors.</summary>
-public class RunReport
+public class RunReport : IRunReportDocument
 {
     /// <summary>The level the run ended in, by its catalogue name; null when no level ran.</summary>
     public string? Level { get; set; }

@@ -51,20 +51,19 @@ public static class RunReporting
     }
 
     /// <summary>The report the run asked for: one per level in a --levels run, else the single-level report.</summary>
-    public static object CollectAny(GameSession session, LaunchOptions options, LogCapture captured, double wallSeconds, string endedBy) =>
+    public static IRunReportDocument CollectAny(GameSession session, LaunchOptions options, LogCapture captured, double wallSeconds, string endedBy) =>
         session.Series is null ? Collect(session, options, captured, wallSeconds, endedBy) : CollectLevels(session, options, endedBy);
 
     /// <summary>What ended the run, for the report.</summary>
     public static string EndedBy(GameSession session) =>
         session.Recorder.UntilReached ? "until" : session.Runtime.QuitRequested ? "quit" : "length";
 
-    /// <summary>Writes <paramref name="report"/> (a <see cref="RunReport"/> or a <see cref="LevelsReport"/>) to <paramref name="path"/>; false (after one logged error) when it cannot.</summary>
-    public static bool TryWrite(GameSession session, object report, string path, TextWriter output)
+    /// <summary>Writes <paramref name="report"/> to <paramref name="path"/>; false (after one logged error) when it cannot.</summary>
+    public static bool TryWrite(GameSession session, IRunReportDocument report, string path, TextWriter output)
     {
         try
         {
-            if (report is LevelsReport levels) levels.Write(path, output);
-            else ((RunReport)report).Write(path, output);
+            report.Write(path, output);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
