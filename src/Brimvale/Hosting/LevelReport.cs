@@ -4,7 +4,11 @@ namespace Brimvale.Hosting;
 
 /// <summary>
 /// One level of a --levels run: the single-level report's fields for that level (the run figures over all
-/// its tries, the level's course over its last try), and what the menus and the store made of it.
+/// its tries, the level's course over its last try), and what the menus and the store made of it. Its
+/// endedBy says how the level ended: "win" (the next scene loaded after the level reached Stopped), "skip"
+/// (after Lose, not a retry), "load" (any other load), or, for a last level cut short, "level-limit" or
+/// what ended the run ("length", "quit", "failure"). Its stateDigest is taken when the level reached
+/// Stopped or Lose (its scene is gone by the time the level has ended), else at the end of the run.
 /// </summary>
 // The level's own fields come after those it shares with the single-level report.
 public sealed class LevelReport : RunReport

@@ -12,7 +12,8 @@ namespace Brimvale.Hosting;
 /// The levels of a --levels run, one after another as the game's own menus load them. A level has ended
 /// when its scene is replaced by a load that is not a retry: the next level after a win (the level reached
 /// Stopped), the next after a skip from the lose menu, or any other scene. A retry is a load of the same
-/// level after it was lost (Lose); the level's tries then count as one level. Once the N-th level has
+/// level after it was lost (Lose); the level's tries then count as one level (in a list of one level, a
+/// skip brings the same level back and counts as a retry too). Once the N-th level has
 /// ended the run ends; a level (all its tries) that takes longer than the limit ends it too, with an error
 /// saying so. The menus that open and the log's errors and warnings go to the level whose scene is
 /// active when they come (those of a scene still loading, to the level it brings).
@@ -28,7 +29,6 @@ public sealed class LevelSeries
     private readonly LevelScraps _current = new();
     private readonly LevelScraps _upcoming = new();
     private Scene? _scene;
-    private bool _retrying;
     private int _attempts;
     private double _since;
     private double _simulatedSince;
@@ -77,7 +77,8 @@ public sealed class LevelSeries
     public List<LevelReport> Levels(string runEndedBy)
     {
         var levels = new List<LevelReport>(_ended);
-        if (!Done && _recorder.Level is not null) levels.Add(Entry(LimitReached ? "level-limit" : runEndedBy));
+        // A run cut short in a scene that is no level (a boot that never loads one) still says why when the limit cut it.
+        if (!Done && (_recorder.Level is not null || LimitReached)) levels.Add(Entry(LimitReached ? "level-limit" : runEndedBy));
         return levels;
     }
 
@@ -98,8 +99,8 @@ public sealed class LevelSeries
     internal void Leaving(LevelManager? next, Time time)
     {
         var lastState = _recorder.StatesVisited.Count > 0 ? _recorder.StatesVisited[^1] : LevelManager.State.Idle;
-        _retrying = lastState == LevelManager.State.Lose && next is not null && next.LevelData.levelName == _recorder.Level;
-        if (_retrying || Done) return;
+        var retry = lastState == LevelManager.State.Lose && next is not null && next.LevelData.levelName == _recorder.Level;
+        if (retry || Done) return;
         _ended.Add(Entry(lastState switch
         {
             LevelManager.State.Stopped => "win",
@@ -133,7 +134,7 @@ public sealed class LevelSeries
         var store = _runtime.Store;
         var entry = new LevelReport
         {
-            Scene = _scene?.Name ?? "",
+            Scene = _scene?.Name ?? _runtime.Scenes.ActiveSceneName,
             EndedBy = endedBy,
             SimulatedSeconds = simulated,
             Frames = time.FrameCount - _framesSince,
