@@ -36,7 +36,7 @@ public sealed class LaunchCommand
     private readonly Option<double?> _seconds = OptionValue.Seconds("--seconds", "a number of seconds, 0 or more", 0, false, double.MaxValue,
         "How long the run lasts: simulated seconds headless, real seconds in the window (default: 600 frames headless, "
         + "600 s with --until; in the window, until it is closed).");
-    private readonly Option<bool> _autopilot = new("--autopilot") { Description = "The car is steered by the autopilot, through the steering scheme's own control." };
+    private readonly Option<bool> _autopilot = new("--autopilot") { Description = "The car is steered by the autopilot, through the steering scheme's own control; it also works the menus between levels with the pointer." };
     private readonly Option<string?> _scheme = OptionValue.Choice("--scheme", "SCHEME", "a steering scheme", RunChoices.SchemeNames,
         $"Store this steering scheme before the level loads, as the settings would: {string.Join(", ", RunChoices.SchemeNames)}.");
     private readonly Option<string?> _until = OptionValue.Choice("--until", "STATE", "a level state", RunChoices.StateNames,
