@@ -65,7 +65,6 @@ public sealed class AutopilotInputSource : IInputSource
         // No level, or no car in it: there is nothing to drive, and the devices' input stands as it is.
         if (level?.PlayerController is not { } car) return;
         if (level != _level) Follow(level);
-        if (level.currentState == LevelManager.State.Idle && DeclinesOffer(frame)) return;
         LastWanted = level.currentState == LevelManager.State.Idle ? FirstTouch() : Drive(car);
         HandsFor(level).Apply(LastWanted, frame);
     }
@@ -80,15 +79,6 @@ public sealed class AutopilotInputSource : IInputSource
         _driver.Pickups = _pickups;
         _driver.Reset();
         _idleFrames = 0;
-    }
-
-    // A car offered for a try is declined with Esc once the no button shows, as a player keeps the car; the
-    // key goes down every other frame, so each press is a new one.
-    private bool DeclinesOffer(InputFrame frame)
-    {
-        if (OpenMenus.Of(_runtime).Newest is not TryCarMenu offer) return false;
-        frame.SetKeyHeld(Key.Escape, offer.BackButton is not null && _idleFrames++ % 2 == 0);
-        return true;
     }
 
     // A short full press now and then, as a player's first tap; the hands turn it into the scheme's touch.
