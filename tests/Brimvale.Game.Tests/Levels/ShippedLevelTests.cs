@@ -31,7 +31,7 @@ public class ShippedLevelTests
 
         Assert.InRange(level.RoadLength, 600f, 1700f);
         Assert.True(level.Objects.Count(o => o.Kind == ObjectKinds.Coin) >= 10);
-        // Keys open the chests after three wins, so every level that can be won with fuel holds one.
+        // Keys open the chests, so every normal level holds one; a level pays in one key at most.
         Assert.Single(level.Objects, o => o.Kind == ObjectKinds.Key);
         var cans = level.Objects.Where(o => o.Kind == ObjectKinds.JerryCan).Select(o => o.Distance).Order().ToList();
         Assert.True(cans.Count >= 3, $"{cans.Count} jerry cans");
