@@ -35,6 +35,9 @@ public static class LevelSetup
         manager.waterSplashEffect = PickupEffects.WaterSplash;
         manager.mainMenuTemplate = MainMenuTemplate.Register(manager.Runtime);
         manager.inGameMenuTemplate = InGameMenuTemplate.Register(manager.Runtime);
+        // The screens after a won level.
+        manager.winMenu = WinMenuTemplate.Register(manager.Runtime);
+        manager.chestMenu = ChestMenuTemplate.Register(manager.Runtime);
         WarmEffects(EffectPool.Of(manager.Runtime));
 
         var placeholder = manager.Runtime.Templates.Instantiate(CarTemplates.All[0].Name, track.StartPosition, track.StartRotation);
