@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvask.Brimvale.UI;
 using Corvask.Engine;
+using Corvask.Engine.Tests.Support;
 using Corvask.Engine.UI;
 
 namespace Corvask.Brimvale.Tests.Menus;
@@ -252,6 +253,20 @@ public class WinMenuTests
         menu.ShowAd();
         Assert.False(pulse.Enabled);
         Assert.Equal(Vector3.One, pulse.Transform.Find("Pulse")!.LocalScale);
+    }
+
+    [Fact]
+    public void The_open_menus_allocate_nothing_per_frame_while_they_wait()
+    {
+        using var world = new EndMenuWorld();
+        world.Runtime.Store.SetInt("res_key", 3);
+        world.OpenWinMenu(100);
+        world.OpenChestMenu();
+        world.Tick(10);
+
+        var bytes = SteadyAllocation.Least(() => world.Tick(20));
+
+        Assert.Equal(0, bytes);
     }
 
     private static Transform FirstCoin(WinMenu menu)
