@@ -54,7 +54,10 @@ internal static class EndMenuParts
     {
         var panel = Panel(canvas, "Panel", size, 40f);
         Pin(panel, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        panel.GameObject.AddComponent<PanelFit>().size = room;
+        var fit = panel.GameObject.AddComponent<PanelFit>();
+        fit.size = room;
+        fit.cornerWidth = Margin + CoinPillWidth + Margin;
+        fit.cornerHeight = Margin + PillHeight + Margin;
         return panel;
     }
 

@@ -74,9 +74,6 @@ public sealed class WinMenu : Menu
 
     private bool _claimed;
 
-    /// <summary>Whether the reward has been claimed (plainly or multiplied); the buttons are locked from then on.</summary>
-    public bool Claimed => _claimed;
-
     /// <summary>The claim button, once it shows.</summary>
     public override Button? MainButton => claimButton is { } button && button.GameObject.ActiveSelf ? button : null;
 

@@ -8,8 +8,8 @@ namespace Brimvale.Gallery;
 /// <summary>
 /// The scenes "win-menu", "win-menu-race" and "chest-menu": the first level with the end-of-level screen
 /// over it, as a player meets it, for looking at the screens at any window shape. The win menu pays
-/// 150 coins (second place on the race variant); the chest menu has three keys to spend and opens two
-/// chests by itself. Pressing their buttons pays real coins into the data folder, so give it a --data-dir
+/// 150 coins and presses its multiplier by itself at X5 after 4 s (the race variant shows second place
+/// and waits); the chest menu has three keys to spend and opens two chests by itself. Pressing their buttons pays real coins into the data folder, so give it a --data-dir
 /// of its own.
 /// </summary>
 public static class EndMenuGalleryScene
@@ -63,6 +63,14 @@ public static class EndMenuGalleryScene
             }
             var win = Runtime.Templates.Instantiate(WinMenuTemplate.Register(Runtime)).GetComponent<WinMenu>()!;
             win.Initialize(LevelList.Instance.GetLevelName(Math.Min(1, LevelList.Instance.LevelsCount() - 1)), 150, kind == Kind.WinRace, 2);
+            if (kind == Kind.Win) win.StartCoroutine(Multiply(win));
+        }
+
+        // The multiplier pressed at X5, so the coin flight can be watched; the next level follows it.
+        private static System.Collections.IEnumerator Multiply(WinMenu win)
+        {
+            yield return new WaitForSeconds(4f);
+            win.ShowAd();
         }
 
         private static System.Collections.IEnumerator OpenTwo(ChestMenu chests)
