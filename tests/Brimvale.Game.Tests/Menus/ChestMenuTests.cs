@@ -122,6 +122,21 @@ public class ChestMenuTests
     }
 
     [Fact]
+    public void The_lock_after_an_opening_runs_on_real_time_so_a_stopped_game_clock_does_not_hold_it()
+    {
+        using var world = new EndMenuWorld();
+        world.Runtime.Store.SetInt("res_key", 3);
+        var menu = world.OpenChestMenu();
+        menu.openChest(0);
+        world.Runtime.Time.TimeScale = 0f;
+
+        world.Run(0.3f);
+        menu.openChest(1);
+
+        Assert.Equal([0, 1], menu.openedChests);
+    }
+
+    [Fact]
     public void After_the_last_key_the_extra_key_is_offered_twice_and_the_fifth_chest_closes_the_menu()
     {
         using var world = new EndMenuWorld();

@@ -107,6 +107,8 @@ public class WinMenuTests
         world.Run(seconds - 1.9f);
         Assert.True(menu.claimButton.GameObject.ActiveSelf);
         Assert.Same(menu.claimButton, menu.MainButton);
+        // Nothing to leave by: the reward is always taken.
+        Assert.Null(menu.BackButton);
 
         world.Tap(menu.claimButton);
 
