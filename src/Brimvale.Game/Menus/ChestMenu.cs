@@ -96,6 +96,7 @@ public sealed class ChestMenu : Menu
 
     private Action? _unlock;
     private bool _closed;
+    private int _flightsInAir;
 
     /// <summary>The next closed chest's button while keys are left, else the no button once it shows.</summary>
     public override Button? MainButton => key > 0 ? NextClosedChest() : BackButton;
@@ -148,9 +149,11 @@ public sealed class ChestMenu : Menu
         var label = AmountLabel(chest);
         _unlock ??= () => isAnimationPlaying = false;
         TweenEngine.AttachTo(Runtime).DelayedCall(OpenLockSeconds, _unlock).SetLink(GameObject);
+        _flightsInAir++;
         PlayCoinAnimation(score, label?.GetComponentInChildren<Text>(), () =>
         {
             if (label is not null) Destroy(label);
+            _flightsInAir--;
             AfterChest();
         });
     }
@@ -215,10 +218,11 @@ public sealed class ChestMenu : Menu
         AdButton?.GameObject.SetActive(false);
     }
 
-    // Once a chest's coins have landed: wait for the next chest, offer an extra key, or leave.
+    // Once a chest's coins have landed: wait for the next chest, offer an extra key, or leave. Chests
+    // opened close together land in any order (a dearer one flies longer), so only the last to land decides.
     private void AfterChest()
     {
-        if (key > 0 || _closed) return;
+        if (key > 0 || _closed || _flightsInAir > 0) return;
         if (isAdShowed <= 0)
         {
             ClaimCoins();
@@ -238,13 +242,7 @@ public sealed class ChestMenu : Menu
     {
         if (pointContainer is null || textParent is null || !Runtime.Templates.Contains(pointContainer)) return null;
         var label = Runtime.Templates.Instantiate(pointContainer, textParent);
-        var parent = textParent.GetComponent<RectTransform>();
-        var target = chest.GetComponent<RectTransform>();
-        if (parent is not null && target is not null && parent.ScreenToLocal(target.ScreenCenter, out var local))
-        {
-            var offset = local - parent.Rect.Center;
-            label.Transform.LocalPosition = new System.Numerics.Vector3(offset.X, offset.Y, 0f);
-        }
+        if (textParent.GetComponent<RectTransform>() is { } parent) label.Transform.LocalPosition = CoinFlight.OffsetOver(parent, chest.GetComponent<RectTransform>());
         label.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         return label;
     }

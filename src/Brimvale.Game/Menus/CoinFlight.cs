@@ -82,8 +82,8 @@ internal sealed class CoinFlight(Behaviour owner, RectTransform coinParent, stri
             return;
         }
         var remainder = earnedCoin;
-        var start = PointIn(from);
-        var end = PointIn(to);
+        var start = OffsetOver(coinParent, from);
+        var end = OffsetOver(coinParent, to);
         foreach (var coin in coins)
         {
             var go = coinTemplate is not null && owner.Runtime.Templates.Contains(coinTemplate)
@@ -119,11 +119,14 @@ internal sealed class CoinFlight(Behaviour owner, RectTransform coinParent, stri
         }
     }
 
-    // Where a coin under the coin parent must stand to be over the middle of `target` on screen.
-    private Vector3 PointIn(RectTransform? target)
+    /// <summary>
+    /// The offset at which an element centred in <paramref name="space"/> stands over the middle of
+    /// <paramref name="target"/> on screen, as of the last layout (zero without a target).
+    /// </summary>
+    public static Vector3 OffsetOver(RectTransform space, RectTransform? target)
     {
-        if (target is null || !coinParent.ScreenToLocal(target.ScreenCenter, out var local)) return Vector3.Zero;
-        var offset = local - coinParent.Rect.Center;
+        if (target is null || !space.ScreenToLocal(target.ScreenCenter, out var local)) return Vector3.Zero;
+        var offset = local - space.Rect.Center;
         return new Vector3(offset.X, offset.Y, 0f);
     }
 

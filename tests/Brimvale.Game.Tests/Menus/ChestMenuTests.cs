@@ -122,6 +122,48 @@ public class ChestMenuTests
     }
 
     [Fact]
+    public void Chests_opened_close_together_close_the_menu_only_once_the_last_of_their_coins_has_landed()
+    {
+        // A draw in which the first chest pays so much more that its coins land after the second's.
+        var seed = Enumerable.Range(1, 200).First(s =>
+        {
+            var trial = OpenTwo(s);
+            trial.World.Dispose();
+            return trial.FirstLandsLast;
+        });
+        var (world, menu, landed, _) = OpenTwo(seed);
+        using (world)
+        {
+            // Seconds from the second opening, 0.3 s after the first.
+            world.Run(landed - 0.3f - 0.2f);
+            Assert.False(menu.GameObject.IsDestroyed);
+
+            world.Run(0.4f);
+
+            Assert.True(menu.GameObject.IsDestroyed);
+        }
+    }
+
+    // Opens two chests 0.3 s apart with the last key of the visit and no offers left; returns when (from
+    // the first opening) the last coins land and the menu should close, and whether they are the first chest's.
+    private static (EndMenuWorld World, ChestMenu Menu, float Landed, bool FirstLandsLast) OpenTwo(int seed)
+    {
+        var world = new EndMenuWorld();
+        world.Runtime.Random.Seed(seed);
+        world.Runtime.Store.SetInt("res_key", 3);
+        var menu = world.OpenChestMenu();
+        menu.isAdShowed = 0;
+        menu.key = 2;
+        menu.openChest(0);
+        var first = menu.score;
+        world.Run(0.3f);
+        menu.openChest(1);
+        var firstLands = first / 10 * 0.025f + 0.75f + 0.1f;
+        var secondLands = 0.3f + menu.score / 10 * 0.025f + 0.75f + 0.1f;
+        return (world, menu, MathF.Max(firstLands, secondLands), firstLands > secondLands + 0.3f);
+    }
+
+    [Fact]
     public void The_lock_after_an_opening_runs_on_real_time_so_a_stopped_game_clock_does_not_hold_it()
     {
         using var world = new EndMenuWorld();
