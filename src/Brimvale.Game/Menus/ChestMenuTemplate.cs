@@ -30,6 +30,7 @@ public static class ChestMenuTemplate
     public static readonly Vector2 PanelSize = new(900, 1040);
     private static readonly Vector2 CellSize = new(200, 180);
     private const float CellGap = 24f;
+    private const float RowY = -305f;
     private static readonly Color SlotFill = Color.FromBytes(0x2E, 0x37, 0x4D);
     private static readonly Color ChestCell = Color.FromBytes(0x45, 0x52, 0x70);
 
@@ -60,7 +61,7 @@ public static class ChestMenuTemplate
         Grid(panel, menu);
         Keys(panel, menu);
         ExtraKey(panel, menu);
-        var (no, face) = EndMenuParts.Button(panel, "No Button", new Vector2(380, 100), Color.White, new Vector2(0, -450));
+        var (no, face) = EndMenuParts.Button(panel, "No Button", new Vector2(380, 100), Color.White, new Vector2(0, -445));
         EndMenuParts.Ink(face, "Label", "NO THANKS", 44, new Vector2(360, 80));
         no.OnClick.AddListener(menu.ClaimCoins);
         menu.noButton = no;
@@ -101,7 +102,7 @@ public static class ChestMenuTemplate
     {
         var bottom = EndMenuParts.Panel(panel, "Bottom Container", new Vector2(460, 130), 32f);
         bottom.GetComponent<Image>()!.Color = SlotFill;
-        bottom.AnchoredPosition = new Vector2(0, -320);
+        bottom.AnchoredPosition = new Vector2(0, RowY);
         var slots = UiFactory.CreateRect(bottom, "Keys", new Vector2(420, 110));
         for (var i = 0; i < ChestMenu.MostKeys; i++)
         {
@@ -117,8 +118,12 @@ public static class ChestMenuTemplate
     // In the key row's place during the offer: a key and "+1", pulsing.
     private static void ExtraKey(RectTransform panel, ChestMenu menu)
     {
-        var (button, face) = EndMenuParts.Button(panel, "Extra Key Button", new Vector2(520, 150), MainMenuArt.Accent, new Vector2(0, -320));
-        EndMenuParts.Picture(face, "Key", new Vector2(120, 120), MainMenuArt.Key).RectTransform.AnchoredPosition = new Vector2(-150, 0);
+        var (button, face) = EndMenuParts.Button(panel, "Extra Key Button", new Vector2(500, 130), MainMenuArt.Accent, new Vector2(0, RowY));
+        // On a dark disc, as the gold key would melt into the yellow face.
+        var disc = EndMenuParts.Picture(face, "Key Disc", new Vector2(104, 104), SpriteShapes.Disc(128));
+        disc.Color = MainMenuArt.Ink;
+        disc.RectTransform.AnchoredPosition = new Vector2(-150, 0);
+        EndMenuParts.Picture(disc.RectTransform, "Key", new Vector2(92, 92), MainMenuArt.Key);
         var label = EndMenuParts.Ink(face, "Label", "+1 KEY", 64, new Vector2(300, 100));
         label.RectTransform.AnchoredPosition = new Vector2(60, 0);
         button.OnClick.AddListener(menu.ShowAd);

@@ -9,7 +9,8 @@ namespace Brimvale.Gallery;
 /// The scenes "win-menu", "win-menu-race" and "chest-menu": the first level with the end-of-level screen
 /// over it, as a player meets it, for looking at the screens at any window shape. The win menu pays
 /// 150 coins and presses its multiplier by itself at X5 after 4 s (the race variant shows second place
-/// and waits); the chest menu has three keys to spend and opens two chests by itself. Pressing their buttons pays real coins into the data folder, so give it a --data-dir
+/// and waits); the chest menu has three keys to spend and opens them on three chests by itself (0.6 s, 2.2 s and
+/// 4.7 s in), which brings up the extra-key offer once their coins have landed. Pressing their buttons pays real coins into the data folder, so give it a --data-dir
 /// of its own.
 /// </summary>
 public static class EndMenuGalleryScene
@@ -79,6 +80,8 @@ public static class EndMenuGalleryScene
             chests.openChest(4);
             yield return new WaitForSeconds(1.6f);
             chests.openChest(0);
+            yield return new WaitForSeconds(2.5f);
+            chests.openChest(8);
         }
     }
 }
