@@ -8,10 +8,10 @@ namespace Brimvale.Gallery;
 /// <summary>
 /// The scenes "win-menu", "win-menu-race" and "chest-menu": the first level with the end-of-level screen
 /// over it, as a player meets it, for looking at the screens at any window shape. The win menu pays
-/// 150 coins and presses its multiplier by itself at X5 after 4 s (the race variant shows second place
-/// and waits); the chest menu has three keys to spend and opens them on three chests by itself (0.6 s, 2.2 s and
-/// 4.7 s in), which brings up the extra-key offer once their coins have landed. Pressing their buttons pays real coins into the data folder, so give it a --data-dir
-/// of its own.
+/// 150 coins and presses its multiplier by itself at X5, 3 s in (the race variant shows second place
+/// and waits); the chest menu has three keys to spend and opens three chests by itself (0.6 s, 2.2 s and
+/// 4.7 s in), which brings up the extra-key offer once their coins have landed. Their buttons pay real
+/// coins into the data folder, so give the scenes a --data-dir of their own.
 /// </summary>
 public static class EndMenuGalleryScene
 {
@@ -59,7 +59,7 @@ public static class EndMenuGalleryScene
                 chests.Initialize();
                 chests.key = ChestMenu.MostKeys;
                 chests.ShowKeys();
-                chests.StartCoroutine(OpenTwo(chests));
+                chests.StartCoroutine(OpenThree(chests));
                 return;
             }
             var win = Runtime.Templates.Instantiate(WinMenuTemplate.Register(Runtime)).GetComponent<WinMenu>()!;
@@ -70,11 +70,11 @@ public static class EndMenuGalleryScene
         // The multiplier pressed at X5, so the coin flight can be watched; the next level follows it.
         private static System.Collections.IEnumerator Multiply(WinMenu win)
         {
-            yield return new WaitForSeconds(4f);
+            yield return new WaitForSeconds(3f);
             win.ShowAd();
         }
 
-        private static System.Collections.IEnumerator OpenTwo(ChestMenu chests)
+        private static System.Collections.IEnumerator OpenThree(ChestMenu chests)
         {
             yield return new WaitForSeconds(0.6f);
             chests.openChest(4);
