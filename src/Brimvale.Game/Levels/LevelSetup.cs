@@ -35,6 +35,9 @@ public static class LevelSetup
         manager.waterSplashEffect = PickupEffects.WaterSplash;
         manager.mainMenuTemplate = MainMenuTemplate.Register(manager.Runtime);
         manager.inGameMenuTemplate = InGameMenuTemplate.Register(manager.Runtime);
+        // The screens after a won level.
+        manager.winMenu = WinMenuTemplate.Register(manager.Runtime);
+        manager.chestMenu = ChestMenuTemplate.Register(manager.Runtime);
         // The screens of a lost level and of a car on offer, the unused wrong-way banner, and the keys on screens.
         manager.loseMenu = LoseMenuTemplate.Register(manager.Runtime);
         manager.tryCarMenu = TryCarMenuTemplate.Register(manager.Runtime);
