@@ -61,6 +61,9 @@ public sealed partial class FinalRamp : Behaviour
     /// <summary>The car has boarded the plane.</summary>
     public bool isPathCompleted;
 
+    // The x velocity change of the braking pushes given since the last physics step.
+    private float _heldVelocityX;
+
     protected override void Start()
     {
         if (LevelManager.Instance is not { } manager) return;
@@ -154,10 +157,22 @@ public sealed partial class FinalRamp : Behaviour
     // Each rendered frame: a held force, so it does the same at any frame rate (the body's mass divides it).
     protected override void Update()
     {
-        if (!reducingVel || playerRigidbody is null || LevelManager.Instance?.currentState != LevelManager.State.Over) return;
-        var vx = playerRigidbody.Velocity.X;
+        if (!reducingVel || playerRigidbody is not { } body || LevelManager.Instance?.currentState != LevelManager.State.Over) return;
+        var dt = Time.DeltaTime;
+        if (dt <= 0f) return;
+        // The velocity the body will have once the pushes of earlier frames since the last physics step reach it.
+        var vx = body.Velocity.X + _heldVelocityX;
         if (MathF.Abs(vx) <= RunOutEndSpeed) return;
         var r = vx > 0f ? -ratio : ratio;
-        playerRigidbody.AddForce(direction * r, ForceMode.Force);
+        var change = direction.X * r * dt / body.Mass;
+        // A push that would take the car past the end speed stops it there instead: the steep band's push is
+        // larger than the car's whole x velocity in one frame and would throw it back and forth for good.
+        var room = MathF.Abs(vx) - RunOutEndSpeed;
+        if (change * vx < 0f && MathF.Abs(change) > room) change = -MathF.Sign(vx) * room;
+        _heldVelocityX += change;
+        body.AddForce(new Vector3(change * body.Mass / dt, 0f, 0f), ForceMode.Force);
     }
+
+    // The pushes held so far have reached the body in this step.
+    protected override void FixedUpdate() => _heldVelocityX = 0f;
 }
