@@ -1,59 +1,63 @@
-using System.Numerics;
-using Corvask.Brimvale.Environment;
-using Corvask.Brimvale.UI;
-using Corvask.Engine;
-using Corvask.Utilities.ResourceManagers;
-using static Corvask.Brimvale.Manager.LevelManager;
+using Corvask.Brimvale.LevelSystem.Definition;
+using Corvask.Brimvale.Manager;
+using Corvask.Brimvale.Templates;
 
 namespace Corvask.Brimvale.Tests.Finale;
 
-/// <summary>A whole finale driven on the ground: ramp, run-out, activator, pads, rest, the win sequence and the win menu.</summary>
+/// <summary>Cars meeting a built finale with the real ramp, pads and level end: where they come to rest and what they score.</summary>
 public class FinaleRunTests
 {
-    private const float RampX = 15f, ActivatorX = 24f;
-    private static readonly int[] PadValues = [10, 30, 60, 100];
+    public static TheoryData<string> Cars => ["Red", "Yellow", "Blue"];
 
-    private static float PadX(int i) => 28f + 4f * i;
+    [Theory]
+    [MemberData(nameof(Cars))]
+    public void A_faster_arrival_lands_on_a_higher_pad_and_every_car_comes_to_rest_over_the_pads(string car)
+    {
+        var slow = Arrive(car, 13f);
+        var fast = Arrive(car, 21f);
+
+        Assert.True(fast.Score > slow.Score, $"{car}: {fast.Score} at 21 m/s is not above {slow.Score} at 13 m/s");
+        foreach (var run in new[] { slow, fast })
+        {
+            Assert.Equal(LevelManager.State.Stopped, run.State);
+            Assert.Contains(run.Score, FinaleDefinition.DefaultPads);
+            Assert.InRange(run.RestPastLip, FinaleLayout.PadsStart - FinaleLayout.Lip, FinaleLayout.BedEnd - FinaleLayout.Lip);
+        }
+    }
 
     [Fact]
-    public void A_racing_level_two_AI_cars_ahead_ends_on_the_pads_with_rank_3_on_the_win_menu()
+    public void The_files_pad_values_are_what_the_car_scores()
     {
-        using var world = new FinaleWorld(FinaleWorld.Racing).Playing();
-        world.Manager.Score = 4;
-        world.Manager.keyCollected = true;
-        // The ramp faces along the run-out, +x: its trigger is 2 m deep along x and 14 m wide.
-        var facing = Rotation.LookRotation(Vector3.UnitX);
-        world.Trigger("Final Ramp", new Vector3(RampX, 1f, 0f), new Vector3(14f, 4f, 2f), facing).AddComponent<FinalRamp>();
-        var activator = world.Trigger("Activator", new Vector3(ActivatorX, 1f, 0f), new Vector3(2f, 4f, 14f)).AddComponent<ScorePadActivator>();
-        for (var i = 0; i < PadValues.Length; i++) world.Pad(new Vector3(PadX(i), 1f, 0f), PadValues[i]);
-        world.AiCar(new Vector3(ActivatorX, 0f, 5f), colliders: 2);
-        world.AiCar(new Vector3(ActivatorX, 0f, -5f));
-        world.PutCar(new Vector3(0f, 0.05f, 0f));
-        world.Body.Velocity = new Vector3(15f, 0f, 0f);
+        var level = FinaleRunWorld.Level.Replace("\"road\":", "\"finale\": { \"pads\": [7, 8, 9] }, \"road\":");
+        using var world = new FinaleRunWorld("Yellow", level);
 
-        float rampSpeed = 0f;
-        for (var frame = 0; frame < 3000 && world.State != State.Stopped; frame++)
-        {
-            var before = world.State;
-            var vx = world.Body.Velocity.X;
-            world.Tick();
-            if (before == State.Playing && world.State == State.Over) rampSpeed = vx;
-        }
+        world.Launch(16f);
+        world.RunUntil(LevelManager.State.Stopped);
 
-        var restX = world.Car.Transform.Position.X;
-        Assert.True(world.State == State.Stopped, $"state {world.State} at x {restX}, vx {world.Body.Velocity.X}");
-        Assert.InRange(rampSpeed, 10f, 20f);
-        // On the pads: the car's nose (about 2 m ahead of its middle) is past the first pad's near edge, 3 m before its middle.
-        Assert.InRange(restX, PadX(0) - 5.5f, PadX(PadValues.Length - 1) + 3f);
-        Assert.Equal(3, world.Manager.PlayerRank);
-        Assert.Contains(world.Manager.Score, PadValues);
-        Assert.Equal(2, activator.playerList.Count);
+        Assert.Contains(world.Manager.Score, new[] { 7, 8, 9 });
+        Assert.Equal([7, 8, 9], world.Track.Finale.Pads.Select(p => p.Pad.GetComponent<Environment.ScorePad>()!.score));
+    }
 
-        world.Run(1.6f);
+    [Fact]
+    public void On_a_bonus_level_the_pads_are_hidden_and_the_car_boards_the_plane_and_flies_off_in_it()
+    {
+        using var world = new FinaleRunWorld("Yellow", bonus: true);
 
-        var menu = Assert.IsType<WinMenu>(world.NewestMenu);
-        Assert.Equal(world.Manager.Score, menu.score);
-        Assert.Equal(FinaleWorld.Bonus, menu.nextLevelName);
-        Assert.Equal(1, world.Runtime.Store.GetInt(ResourceKeys.Key));
+        world.Launch(16f);
+        world.RunUntil(LevelManager.State.OnScorePad);
+
+        Assert.False(world.Track.Finale.PadGroup.ActiveSelf);
+        var plane = world.Track.Finale.Root.Transform.Find(BonusPlaneTemplate.Name)!;
+        Assert.Same(plane.GetChild(0).Find("Darb"), world.Car.Transform.Parent);
+        Assert.True(plane.Position.Y > world.Track.Finale.Root.Transform.Position.Y + 20f, "the plane has climbed away");
+    }
+
+    private static (LevelManager.State State, int Score, float RestPastLip) Arrive(string car, float speed)
+    {
+        using var world = new FinaleRunWorld(car);
+        world.Launch(speed);
+        world.RunUntil(LevelManager.State.Stopped);
+        var rest = world.Track.Finale.Root.Transform.InverseTransformPoint(world.Car.Transform.Position).Z;
+        return (world.Manager.currentState, world.Manager.Score, rest);
     }
 }
