@@ -161,7 +161,7 @@ public sealed class CommandLineTests : IDisposable
         var help = output.ToString();
         Assert.Contains("(default 1/60 s)", help);
         Assert.DoesNotContain("0.0166", help);
-        Assert.Contains("boot, level-01, level-02, level-03, gallery, render-bench, render-bench-unmerged, car-showroom, pickups, scatter, wheel-lab.", help);
+        Assert.Contains("boot, level-01, level-02, level-03, gallery, render-bench, render-bench-unmerged, car-showroom, pickups, finale, scatter, wheel-lab.", help);
     }
 
     [Fact]
