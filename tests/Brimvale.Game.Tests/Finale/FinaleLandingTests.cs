@@ -5,7 +5,7 @@ using Corvask.Brimvale.Templates;
 namespace Corvask.Brimvale.Tests.Finale;
 
 /// <summary>Cars meeting a built finale with the real ramp, pads and level end: where they come to rest and what they score.</summary>
-public class FinaleRunTests
+public class FinaleLandingTests
 {
     public static TheoryData<string> Cars => ["Red", "Yellow", "Blue"];
 
