@@ -35,6 +35,7 @@ public static class LevelSetup
         // Other cars on a checkpoint make it occupied; the track's own solids never do.
         manager.notSpawnOn = LayerMask.Of(AiCarLayer);
         PickupSetup.Author(track);
+        FinaleSetup.Author(track);
         manager.waterSplashEffect = PickupEffects.WaterSplash;
         manager.mainMenuTemplate = MainMenuTemplate.Register(manager.Runtime);
         manager.inGameMenuTemplate = InGameMenuTemplate.Register(manager.Runtime);
