@@ -100,6 +100,23 @@ public class LevelEndTests
         Assert.InRange(live, 8, CelebrationConfetti.Warmed);
     }
 
+    [Theory]
+    [InlineData(7.6f, 5.1f)] // the far view sinks its whole 2.5 m
+    [InlineData(2.5f, 1.5f)] // the close view stops 1.5 m above the car instead of going under the road
+    [InlineData(1f, 1f)]
+    public void The_win_turn_sinks_the_camera_but_never_below_one_and_a_half_metres_above_the_car(float above, float after)
+    {
+        using var world = new FinaleWorld().Playing();
+        var camera = CameraFollow.Instance!;
+        var car = world.Car.Transform.Position;
+        camera.Transform.Position = car + new Vector3(0f, above, -4f);
+        world.Manager.currentState = State.Stopped;
+
+        world.Run(3f);
+
+        Assert.Equal(after, camera.Transform.Position.Y - world.Car.Transform.Position.Y, 0.05f);
+    }
+
     public static TheoryData<int, bool, int, Type> Keys => new()
     {
         // Keys stored, a key found in the level, keys stored once the car rests, the menu after 1.5 s.

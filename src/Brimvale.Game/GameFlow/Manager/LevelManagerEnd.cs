@@ -24,6 +24,9 @@ public sealed partial class LevelManager
     /// <summary>How long the car's drift animation stays off once the win sequence runs (the rest of the level).</summary>
     public const float WinDriftPause = 2048f;
 
+    /// <summary>How high above the car the camera of the win turn stays while it sinks, in metres.</summary>
+    public const float WinCameraLowestAboveCar = 1.5f;
+
     /// <summary>Stored keys beyond which the chest menu opens before the win menu.</summary>
     public const int ChestKeyThreshold = 2;
 
@@ -57,11 +60,24 @@ public sealed partial class LevelManager
     {
         if (rotating) return;
         rotating = true;
-        CameraFollow.Instance?.RotateAroundTarget(cameraRotationSpeed);
+        if (CameraFollow.Instance is { } camera)
+        {
+            KeepCameraAboveCar(camera);
+            camera.RotateAroundTarget(cameraRotationSpeed);
+        }
         StartCoroutine(InstantiateParticles());
         PlayerController?.DisableDriftAnimation(WinDriftPause);
         SoundManager.Instance?.PlaySound(SoundKeys.Win, 0);
         ShowLevelCompleteMenu();
+    }
+
+    // The turn sinks the camera by a metre a second while its timer runs; the close follow view stands only
+    // 2.5 m above the car, so the whole sink would put it under the road. It stops this high above the car.
+    private void KeepCameraAboveCar(CameraFollow camera)
+    {
+        if (PlayerController is null) return;
+        var above = camera.Transform.Position.Y - PlayerController.Transform.Position.Y;
+        camera.timer = Math.Clamp(above - WinCameraLowestAboveCar, 0f, camera.timer);
     }
 
     /// <summary>The celebration: a burst of <see cref="particles"/> near the car every <see cref="CelebrationInterval"/> seconds until the level goes.</summary>
