@@ -14,10 +14,10 @@ public static class CelebrationConfetti
     public const string Template = "celebration-confetti";
 
     /// <summary>Seconds a burst lives before it goes back to the effect pool.</summary>
-    public const float Lifetime = 2.2f;
+    public const float Lifetime = 2.8f;
 
     /// <summary>Bursts alive at once at one every quarter second: what a level builds ahead.</summary>
-    public const int Warmed = 10;
+    public const int Warmed = 12;
 
     private static readonly Color[] Colours =
     [
@@ -42,16 +42,17 @@ public static class CelebrationConfetti
         for (var i = 0; i < Colours.Length; i++)
         {
             var colour = Colours[i];
-            // Each colour flies a little differently, so the burst does not read as one round puff.
-            var lift = 7f + 0.6f * i;
+            // Each colour flies a little differently, so the burst does not read as one round puff. They pop
+            // out wide and rain down past the car, where the camera of the win turn looks.
+            var lift = 3f + 0.5f * i;
             OneBurst.Child(root, "Confetti " + i, 22, p =>
             {
-                p.StartLifetime = 1.9f;
+                p.StartLifetime = 2.6f;
                 p.StartSpeed = lift;
-                p.StartSize = 0.2f;
-                p.ShapeAngle = 55f;
+                p.StartSize = 0.22f;
+                p.ShapeAngle = 75f;
                 p.ShapeRadius = 0.3f;
-                p.GravityModifier = 0.45f;
+                p.GravityModifier = 0.6f;
                 p.SizeOverLifetime = (1f, 0.6f);
                 p.StartColor = colour;
                 p.ColorOverLifetime = (Color.White, Color.White.WithAlpha(0f));

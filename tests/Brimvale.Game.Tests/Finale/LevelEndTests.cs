@@ -100,6 +100,40 @@ public class LevelEndTests
         Assert.InRange(live, 8, CelebrationConfetti.Warmed);
     }
 
+    [Theory]
+    [InlineData(7.6f, 5.1f)] // the far view sinks its whole 2.5 m
+    [InlineData(2.5f, 1.5f)] // the close view stops 1.5 m above the car instead of going under the road
+    [InlineData(1f, 1f)]
+    public void The_win_turn_sinks_the_camera_but_never_below_one_and_a_half_metres_above_the_car(float above, float after)
+    {
+        using var world = new FinaleWorld().Playing();
+        var camera = CameraFollow.Instance!;
+        var car = world.Car.Transform.Position;
+        camera.Transform.Position = car + new Vector3(0f, above, -4f);
+        world.Manager.currentState = State.Stopped;
+
+        world.Run(3f);
+
+        Assert.Equal(after, camera.Transform.Position.Y - world.Car.Transform.Position.Y, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(4f, LevelManager.WinCameraRadius)] // the close view backs off to the wider circle
+    [InlineData(9f, 9f)] // a wider one keeps its own
+    public void The_win_turn_circles_the_car_no_closer_than_seven_metres(float radius, float after)
+    {
+        using var world = new FinaleWorld().Playing();
+        var camera = CameraFollow.Instance!;
+        camera.Transform.Position = world.Car.Transform.Position + new Vector3(0f, 3f, -radius);
+        world.Manager.currentState = State.Stopped;
+
+        world.Run(2.5f);
+
+        var away = camera.Transform.Position - world.Car.Transform.Position;
+        Assert.Equal(after, new Vector2(away.X, away.Z).Length(), 0.05f);
+        Assert.True(MathF.Abs(away.Z + radius) > 1f, "the camera circles");
+    }
+
     public static TheoryData<int, bool, int, Type> Keys => new()
     {
         // Keys stored, a key found in the level, keys stored once the car rests, the menu after 1.5 s.

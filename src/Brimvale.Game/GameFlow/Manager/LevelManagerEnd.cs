@@ -24,6 +24,15 @@ public sealed partial class LevelManager
     /// <summary>How long the car's drift animation stays off once the win sequence runs (the rest of the level).</summary>
     public const float WinDriftPause = 2048f;
 
+    /// <summary>How high above the car the camera of the win turn stays while it sinks, in metres.</summary>
+    public const float WinCameraLowestAboveCar = 1.5f;
+
+    /// <summary>The least distance along the ground from the car at which the camera circles it in the win turn, in metres.</summary>
+    public const float WinCameraRadius = 7f;
+
+    /// <summary>How fast the camera backs off to <see cref="WinCameraRadius"/>, in metres per second.</summary>
+    public const float WinCameraBackOffSpeed = 3f;
+
     /// <summary>Stored keys beyond which the chest menu opens before the win menu.</summary>
     public const int ChestKeyThreshold = 2;
 
@@ -57,11 +66,41 @@ public sealed partial class LevelManager
     {
         if (rotating) return;
         rotating = true;
-        CameraFollow.Instance?.RotateAroundTarget(cameraRotationSpeed);
+        if (CameraFollow.Instance is { } camera)
+        {
+            KeepCameraAboveCar(camera);
+            camera.RotateAroundTarget(cameraRotationSpeed);
+            StartCoroutine(WidenCameraTurn(camera));
+        }
         StartCoroutine(InstantiateParticles());
         PlayerController?.DisableDriftAnimation(WinDriftPause);
         SoundManager.Instance?.PlaySound(SoundKeys.Win, 0);
         ShowLevelCompleteMenu();
+    }
+
+    // The turn sinks the camera by a metre a second while its timer runs; the close follow view stands only
+    // 2.5 m above the car, so the whole sink would put it under the road. It stops this high above the car.
+    private void KeepCameraAboveCar(CameraFollow camera)
+    {
+        if (PlayerController is null) return;
+        var above = camera.Transform.Position.Y - PlayerController.Transform.Position.Y;
+        camera.timer = Math.Clamp(above - WinCameraLowestAboveCar, 0f, camera.timer);
+    }
+
+    // The close follow view circles only 4 m from the car's middle, so it brushes past the car's flanks and
+    // sees none of the confetti: the camera backs off along the ground to a wider circle as the turn begins.
+    private IEnumerator WidenCameraTurn(CameraFollow camera)
+    {
+        while (camera.isRotating && PlayerController is { } car)
+        {
+            var away = camera.Transform.Position - car.Transform.Position;
+            away.Y = 0f;
+            var radius = away.Length();
+            if (radius >= WinCameraRadius || radius < 1e-3f) yield break;
+            var step = MathF.Min(WinCameraBackOffSpeed * Time.DeltaTime, WinCameraRadius - radius);
+            camera.Transform.Position += away / radius * step;
+            yield return null;
+        }
     }
 
     /// <summary>The celebration: a burst of <see cref="particles"/> near the car every <see cref="CelebrationInterval"/> seconds until the level goes.</summary>
