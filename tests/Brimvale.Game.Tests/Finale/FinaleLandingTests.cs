@@ -35,6 +35,8 @@ public class FinaleLandingTests
         world.RunUntil(LevelManager.State.Stopped);
 
         Assert.Contains(world.Manager.Score, new[] { 7, 8, 9 });
+        // The car flew through the activator's gate past the lip: the confetti beside the run-out went off.
+        Assert.All(world.Track.Finale.Confetti, c => Assert.True(c.ParticleCount > 0, c.GameObject.Name));
         Assert.Equal([7, 8, 9], world.Track.Finale.Pads.Select(p => p.Pad.GetComponent<Environment.ScorePad>()!.score));
     }
 

@@ -134,6 +134,25 @@ public class FinaleTrackTests
     }
 
     [Fact]
+    public void A_ball_rolling_off_the_last_pad_comes_to_rest_in_the_sand_short_of_the_barrier()
+    {
+        var runtime = Runtime(out var scene);
+        var track = TrackBuilder.Build(scene, Load(Fixture, "fixture.json"));
+        var lip = track.Finale.Root.Transform.Position;
+        var ball = new GameObject("ball", scene);
+        ball.Transform.Position = lip + new Vector3(track.Finale.Pads[^1].To - 1f, 1f, 0f);
+        ball.AddComponent<SphereCollider>().Radius = 1f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.Mass = 1100f;
+        body.Velocity = new Vector3(12f, 0f, 0f);
+
+        for (var i = 0; i < 300; i++) runtime.Tick(1.0 / 60.0);
+
+        Assert.True(body.Velocity.Length() < 0.3f, $"still rolling at {body.Velocity}");
+        Assert.InRange(ball.Transform.Position.X - lip.X, track.Finale.Pads[^1].To, FinaleLayout.BedEnd - FinaleLayout.Lip - 1f);
+    }
+
+    [Fact]
     public void The_confetti_stands_beside_the_run_out_stopped_until_the_car_arrives()
     {
         var track = Build(Fixture);
