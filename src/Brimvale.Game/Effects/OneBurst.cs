@@ -20,4 +20,16 @@ internal static class OneBurst
         p.Bursts.Add(new ParticleBurst(0f, count));
         return p;
     }
+
+    /// <summary>A child of <paramref name="root"/> named <paramref name="name"/> that throws <paramref name="count"/> particles once when the effect appears.</summary>
+    public static ParticleSystem Child(GameObject root, string name, int count, Action<ParticleSystem> setUp)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var p = On(go, count, duration: 1f);
+        p.MaxParticles = count;
+        p.PlayOnAwake = true;
+        setUp(p);
+        return p;
+    }
 }

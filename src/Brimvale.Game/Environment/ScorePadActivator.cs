@@ -1,9 +1,16 @@
+using Corvask.Brimvale.LevelSystem;
+using Corvask.Brimvale.Manager;
 using Corvask.Engine;
+using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
 
 namespace Corvask.Brimvale.Environment;
 
-/// <summary>The trigger in front of the score pads: it ranks the player on a racing level, fires the final confetti and shows the pads.</summary>
+/// <summary>
+/// The trigger in front of the score pads: it ranks the player on a racing level (1 + the AI race cars
+/// that arrived first), fires the final confetti and the car's exhaust confetti, ends the boost and shows
+/// the pads. A bonus level hides the pads for good.
+/// </summary>
 public sealed class ScorePadActivator : Behaviour
 {
     /// <summary>The group holding all score pads.</summary>
@@ -11,4 +18,56 @@ public sealed class ScorePadActivator : Behaviour
 
     /// <summary>Confetti fired when the player arrives.</summary>
     public ParticleSystem[] finalConfetti = [];
+
+    /// <summary>The player has arrived; no more cars are counted.</summary>
+    public bool skipPlayer;
+
+    /// <summary>Arrivals counted so far: AI race cars, then the player.</summary>
+    public int playerRate;
+
+    /// <summary>The AI cars counted already, so that each counts once whatever number of colliders it has.</summary>
+    public List<GameObject> playerList = [];
+
+    protected override void Start()
+    {
+        if (LevelManager.Instance is { LevelData.bonusLevel: true } && scorePad is not null) scorePad.SetActive(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (LevelManager.Instance is not { } manager) return;
+        CountAiArrival(manager, other);
+        if (manager.PlayerController is { } player && other.GameObject.Layer == player.GameObject.Layer) OnPlayerArrival(manager, player);
+    }
+
+    private void CountAiArrival(LevelManager manager, Collider other)
+    {
+        if (other.Transform.Parent is not { } parent || !manager.LevelData.racingLevel || skipPlayer || other.GameObject.Layer != LevelSetup.AiCarLayer) return;
+        var car = parent.GameObject;
+        if (car.GetComponent<AIController>() is not { police: false } || playerList.Contains(car)) return;
+        playerRate += 1;
+        playerList.Add(car);
+    }
+
+    private void OnPlayerArrival(LevelManager manager, PlayerController player)
+    {
+        DeactivateBoost(player);
+        player.ActivateConfetti();
+        foreach (var confetti in finalConfetti) confetti.Play();
+        if (!manager.LevelData.bonusLevel) scorePad?.SetActive(true);
+        if (!manager.LevelData.racingLevel || skipPlayer) return;
+        skipPlayer = true;
+        playerRate += 1;
+        manager.PlayerRank = playerRate;
+    }
+
+    private static void DeactivateBoost(PlayerController player)
+    {
+        if (player.wheelVehicle is not { } vehicle) return;
+        foreach (var flame in vehicle.boostParticles)
+        {
+            vehicle.allowBoost = false;
+            flame.Stop();
+        }
+    }
 }

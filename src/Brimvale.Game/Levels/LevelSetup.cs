@@ -20,6 +20,9 @@ public static class LevelSetup
     /// <summary>The placeholder's name, and the template it is built from (the catalogue's default car).</summary>
     public const string PlaceholderName = "Player Car Placeholder";
 
+    /// <summary>The name of the object whose layer is the AI race cars' layer.</summary>
+    public const string AiRaceCarReferenceName = "AI Race Car Layer";
+
     /// <summary>Coin sparkles built ahead: more than a car collects within a sparkle's 2 s along a row of coins.</summary>
     public const int SparklesWarmed = 8;
 
@@ -32,6 +35,7 @@ public static class LevelSetup
         // Other cars on a checkpoint make it occupied; the track's own solids never do.
         manager.notSpawnOn = LayerMask.Of(AiCarLayer);
         PickupSetup.Author(track);
+        FinaleSetup.Author(track);
         manager.waterSplashEffect = PickupEffects.WaterSplash;
         manager.mainMenuTemplate = MainMenuTemplate.Register(manager.Runtime);
         manager.inGameMenuTemplate = InGameMenuTemplate.Register(manager.Runtime);
@@ -44,6 +48,10 @@ public static class LevelSetup
         manager.wrongDirectionMenuTemplate = WrongDirectionMenuTemplate.Register(manager.Runtime);
         manager.GameObject.AddComponent<MenuKeys>();
         WarmEffects(EffectPool.Of(manager.Runtime));
+        // The level end: the celebration burst, and the object whose layer marks AI race cars for the finale's triggers.
+        manager.particles = CelebrationConfetti.Register(manager.Runtime);
+        EffectPool.Of(manager.Runtime).Warm(manager.particles, CelebrationConfetti.Warmed);
+        manager.aiRaceCar ??= new GameObject(AiRaceCarReferenceName, manager.GameObject.Scene) { Layer = AiCarLayer };
 
         var placeholder = manager.Runtime.Templates.Instantiate(CarTemplates.All[0].Name, track.StartPosition, track.StartRotation);
         placeholder.Name = PlaceholderName;

@@ -10,7 +10,7 @@ namespace Corvask.Brimvale.Tests.Levels;
 
 public class TrackBuilderTests
 {
-    // Straight from the origin along +Z, a jump over water, a bridge, a bend and the run-out.
+    // A straight from the origin, a jump over water, a bridge, a bend and the closing straight.
     private const string Fixture = """
         {
           "assetType": "Level",
@@ -128,12 +128,8 @@ public class TrackBuilderTests
     }
 
     [Fact]
-    public void The_run_out_ends_at_a_solid_barrier_and_the_start_faces_along_the_road()
+    public void The_start_faces_along_the_road()
     {
-        var barrier = _track.Barrier.GetComponent<BoxCollider>()!;
-
-        Assert.False(barrier.IsTrigger);
-        Assert.True(Vector3.Distance(_track.Road.PointAt(_track.Road.Length), _track.Barrier.Transform.Position) < 1.5f);
         Assert.True(Vector3.Distance(_track.Road.PointAt(8f), _track.StartPosition) < 0.01f);
         Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, _track.StartRotation), _track.Road.DirectionAt(8f)) > 0.999f);
     }

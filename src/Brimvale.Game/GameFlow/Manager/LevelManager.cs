@@ -189,10 +189,10 @@ public sealed partial class LevelManager : Behaviour
                 StartCameraAndGas();
                 break;
             case State.Stopped:
-                // The win sequence's camera turn runs here once the level end exists.
+                RotateCamera();
                 break;
             case State.OnScorePad:
-                // The level end's stop check runs here.
+                CheckSpeed();
                 break;
         }
         if (currentState == State.OutOfFuel && PlayerController?.Rigidbody is { } body && body.Velocity.Length() < RestSpeed) LevelLose();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Brimvale.LevelSystem.Building.Finale;
 using Corvask.Brimvale.LevelSystem.Definition;
 using Corvask.Brimvale.LevelSystem.Road;
 using Corvask.Engine;
@@ -7,7 +8,7 @@ namespace Corvask.Brimvale.LevelSystem.Building;
 
 /// <summary>
 /// The root of a built track: the checked level, the road's centre line, the checkpoints in driving
-/// order, the start, the heights that end a fall, and the placed objects by id.
+/// order, the start, the heights that end a fall, the finale, and the placed objects by id.
 /// </summary>
 public sealed class LevelTrack : Behaviour
 {
@@ -29,15 +30,15 @@ public sealed class LevelTrack : Behaviour
 
     public Quaternion StartRotation => StartPoint.Transform.Rotation;
 
-    /// <summary>The solid barrier at the end of the run-out.</summary>
-    public GameObject Barrier { get; internal set; } = null!;
+    /// <summary>The finale beyond the road's end: the final ramp, the score pads and what stops the car after them.</summary>
+    public FinalePieces Finale { get; internal set; } = null!;
 
     public KillZone KillZone { get; internal set; } = null!;
 
     /// <summary>The water's surface height.</summary>
     public float WaterHeight => TrackDimensions.WaterHeight;
 
-    /// <summary>Where the finish stands: the start of the run-out, metres along the road.</summary>
+    /// <summary>Where the finish stands: the start of the closing straight, metres along the road.</summary>
     public float FinishDistance { get; internal set; }
 
     /// <summary>Every placed object that has an id.</summary>

@@ -70,10 +70,12 @@ internal sealed class SceneryLayout
     private void Scatter()
     {
         var finish = CheckpointPlacement.FinishDistance(_level);
+        // The finale beyond the road's end keeps its verges clear: confetti cannons stand there, and the bonus plane's wings pass low.
+        var end = _level.RoadLength;
         for (var side = -1f; side <= 1f; side += 2f)
         {
-            for (var d = 12f; d < _road.Length - 6f; d += 20f) Place(ObjectKinds.Post, d, side * (_edge + 1.4f), 0f, 0f, 0f, false);
-            for (var d = 6f + (float)_random.NextDouble() * 10f; d < _road.Length - 4f; d += 10f + (float)_random.NextDouble() * 10f)
+            for (var d = 12f; d < end - 6f; d += 20f) Place(ObjectKinds.Post, d, side * (_edge + 1.4f), 0f, 0f, 0f, false);
+            for (var d = 6f + (float)_random.NextDouble() * 10f; d < end - 4f; d += 10f + (float)_random.NextDouble() * 10f)
             {
                 var turn = Turning(d);
                 // Chevrons on the outside of a bend point the way round it.

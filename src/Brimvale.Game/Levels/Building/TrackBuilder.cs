@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Brimvale.LevelSystem.Building.Finale;
 using Corvask.Brimvale.LevelSystem.Definition;
 using Corvask.Brimvale.LevelSystem.Road;
 using Corvask.Engine;
@@ -10,14 +11,15 @@ namespace Corvask.Brimvale.LevelSystem.Building;
 /// <summary>
 /// Turns a checked level into scene objects under one "Track" root: the road (tagged "Road", with its
 /// mesh collider), kerbs, verges and bridges (solid, not "Road"), the sea, the kill zone, the checkpoint
-/// volumes in driving order, the start, the barrier closing the run-out, the pickups as markers and the
-/// merged roadside scenery.
+/// volumes in driving order, the start, the finale beyond the road's end (final ramp, score pads, sand bed
+/// and soft barrier), the pickups as markers and the merged roadside scenery. The road is laid so that it
+/// ends heading along +X, where the finale's run-out brakes.
 /// </summary>
 public static class TrackBuilder
 {
     public static LevelTrack Build(Scene scene, LevelDefinition level)
     {
-        var road = RoadLayout.Lay(level.Road);
+        var road = LevelRoad.Lay(level);
         var root = new GameObject("Track", scene);
         var track = root.AddComponent<LevelTrack>();
         track.Level = level;
@@ -28,7 +30,7 @@ public static class TrackBuilder
         BuildSurfaces(root, road, level.RoadWidth, material);
         track.Checkpoints = BuildCheckpoints(TrackObjects.Child(root, "Checkpoints"), level, road, material, out var placedCheckpoints);
         track.StartPoint = BuildStart(root, level, road, material);
-        track.Barrier = BuildBarrier(root, level, road, material);
+        track.Finale = FinaleBuilder.Build(root, level, road, material);
         track.KillZone = WaterBuilder.Build(root, road, level.KillZoneHeight);
 
         var scenery = new SceneryLayout(level, road);
@@ -99,26 +101,5 @@ public static class TrackBuilder
         CheckpointLook.Chequer(line, road, level.StartDistance + 3f, level.RoadWidth * 0.5f);
         TrackObjects.Drawn(root, "Start Line", line.ToMeshes("Start Line")[0], material);
         return start;
-    }
-
-    private static GameObject BuildBarrier(GameObject root, LevelDefinition level, RoadPath road, Material material)
-    {
-        var width = level.RoadWidth + TrackDimensions.KerbWidth * 2f + 2f;
-        var barrier = TrackObjects.Child(root, "Barrier");
-        var end = road.Length - 0.8f;
-        barrier.Transform.SetPositionAndRotation(road.PointAt(end) + Vector3.UnitY * 0.7f, road.RotationAt(end));
-        // The collider starts above the kerbs: static colliders that touch cost the physics every step.
-        var solid = barrier.AddComponent<BoxCollider>();
-        solid.Size = new Vector3(width, 1.2f, 1f);
-        solid.Center = new Vector3(0f, 0.1f, 0f);
-        var look = new MeshSheet();
-        const int Stripes = 9;
-        for (var k = 0; k < Stripes; k++)
-        {
-            var x = (k + 0.5f) / Stripes * width - width * 0.5f;
-            look.Add(Primitives.Box, Matrix4x4.CreateScale(width / Stripes + 0.01f, 1.4f, 1f) * Matrix4x4.CreateTranslation(x, 0f, 0f), k % 2 == 0 ? Palette.HazardYellow : Palette.HazardDark);
-        }
-        TrackObjects.Drawn(barrier, "Look", look.ToMeshes("Barrier")[0], material);
-        return barrier;
     }
 }

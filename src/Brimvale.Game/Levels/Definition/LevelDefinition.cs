@@ -1,7 +1,7 @@
 namespace Corvask.Brimvale.LevelSystem.Definition;
 
 /// <summary>
-/// A checked level: the road, its width, the start point, the checkpoints and the placed objects.
+/// A checked level: the road, its width, the start point, the checkpoints, the placed objects and the finale.
 /// Made by <see cref="Loading.LevelLoader"/>; nothing in it refers to a missing id, and its road does
 /// not cross itself.
 /// </summary>
@@ -34,6 +34,9 @@ public sealed record LevelDefinition
     public float KillZoneHeight { get; init; } = -12f;
 
     public IReadOnlyList<LevelObject> Objects { get; init; } = [];
+
+    /// <summary>The finale beyond the road's end: its score pads' values.</summary>
+    public FinaleDefinition Finale { get; init; } = new();
 
     /// <summary>Whether scenery is scattered along the road besides what the file places.</summary>
     public bool Scatter { get; init; } = true;

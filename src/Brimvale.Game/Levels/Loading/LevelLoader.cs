@@ -39,7 +39,7 @@ public static class LevelLoader
         try
         {
             var level = LevelReader.Read(content, name, file);
-            LevelChecker.Check(level, RoadLayout.Lay(level.Road));
+            LevelChecker.Check(level, LevelRoad.Lay(level));
             return new LevelLoadResult(level, null);
         }
         catch (LevelFileException e)

@@ -34,7 +34,7 @@ internal static class LevelReader
         using (document)
         {
             var root = new JsonNode(document.RootElement, "$").RequireObject();
-            root.AllowOnly("$schema", "assetType", "title", "roadWidth", "start", "checkpoints", "killZone", "scatter", "road", "objects");
+            root.AllowOnly("$schema", "assetType", "title", "roadWidth", "start", "checkpoints", "killZone", "scatter", "road", "objects", "finale");
             var assetType = root.RequiredString("assetType");
             if (assetType != AssetType)
                 throw new LevelFileException("$.assetType", $"a level file's assetType is \"{AssetType}\", not \"{assetType}\"");
@@ -54,6 +54,7 @@ internal static class LevelReader
                 Scatter = root.OptionalBool("scatter", true),
                 Road = [.. root.Child("road").Items().Select(ReadPiece)],
                 Objects = root.Has("objects") ? [.. root.Child("objects").Items().Select(ReadObject)] : [],
+                Finale = ReadFinale(root),
             };
         }
     }
@@ -72,6 +73,26 @@ internal static class LevelReader
         var checkpoints = root.Child("checkpoints").RequireObject();
         checkpoints.AllowOnly("every");
         return checkpoints.RequiredNumber("every", 20f, 5000f);
+    }
+
+    // Whether the values rise is the checker's: here only that they are whole numbers, and not too many.
+    private static FinaleDefinition ReadFinale(JsonNode root)
+    {
+        if (!root.Has("finale")) return new FinaleDefinition();
+        var finale = root.Child("finale").RequireObject();
+        finale.AllowOnly("pads");
+        if (!finale.Has("pads")) return new FinaleDefinition();
+        var node = finale.Child("pads");
+        var pads = new List<int>();
+        foreach (var item in node.Items())
+        {
+            var value = item.AsNumber(int.MinValue, int.MaxValue);
+            if (value != MathF.Floor(value)) throw new LevelFileException(item.Path, $"a pad's value is a whole number, not {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+            pads.Add((int)value);
+        }
+        if (pads.Count is 0 or > FinaleDefinition.MaxPads)
+            throw new LevelFileException(node.Path, $"a finale has 1 to {FinaleDefinition.MaxPads} score pads, not {pads.Count}");
+        return new FinaleDefinition { Pads = pads, JsonPath = node.Path };
     }
 
     private static RoadPiece ReadPiece(JsonNode node)

@@ -4,8 +4,8 @@ using Corvask.Brimvale.LevelSystem.Definition;
 namespace Corvask.Brimvale.LevelSystem.Road;
 
 /// <summary>
-/// Lays road pieces end to end from the origin, heading along +Z, into a centre line sampled about
-/// every <see cref="Step"/> metres. Slopes ease in and out so that the road has no kinks; a jump's
+/// Lays road pieces end to end from a start pose (the origin, heading along +Z, unless given), into a
+/// centre line sampled about every <see cref="Step"/> metres. Slopes ease in and out so that the road has no kinks; a jump's
 /// kicker steepens towards its lip, and the landing continues at the height the kicker started from.
 /// </summary>
 public static class RoadLayout
@@ -13,10 +13,13 @@ public static class RoadLayout
     /// <summary>The longest distance between samples; kerb blocks and grass stripes are counted in samples.</summary>
     public const float Step = 1.5f;
 
-    public static RoadPath Lay(IReadOnlyList<RoadPiece> pieces)
+    public static RoadPath Lay(IReadOnlyList<RoadPiece> pieces) => Lay(pieces, RoadPose.Origin);
+
+    /// <summary>Lays <paramref name="pieces"/> from <paramref name="start"/>.</summary>
+    public static RoadPath Lay(IReadOnlyList<RoadPiece> pieces, RoadPose start)
     {
         var samples = new List<RoadSample>();
-        var pose = RoadPose.Origin;
+        var pose = start;
         var distance = 0f;
         samples.Add(new RoadSample(pose.Position, pose.Heading, 0f, RoadSurfaceKind.Ground, 0));
         for (var i = 0; i < pieces.Count; i++)
@@ -38,6 +41,18 @@ public static class RoadLayout
             pose = new RoadPose(samples[^1].Position, samples[^1].Heading);
         }
         return new RoadPath(samples);
+    }
+
+    /// <summary>How far the pieces turn the road in plan, in radians (positive: to the right, towards +X from +Z).</summary>
+    public static float Turn(IEnumerable<RoadPiece> pieces)
+    {
+        var degrees = 0f;
+        foreach (var piece in pieces)
+        {
+            if (piece.Kind == RoadPieceKind.Right) degrees += piece.Angle;
+            else if (piece.Kind == RoadPieceKind.Left) degrees -= piece.Angle;
+        }
+        return degrees * MathF.PI / 180f;
     }
 
     /// <summary>The pose at the end of <paramref name="piece"/> laid from <paramref name="start"/>.</summary>
