@@ -45,6 +45,7 @@ public static class SteeringControls
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.SortOrder = 5;
+        canvasObject.AddComponent<ControlsFade>();
 
         var hubRect = UiFactory.CreateRect(canvas.RectTransform, "Controller", Vector2.Zero);
         hubRect.StretchToParent();
