@@ -1,6 +1,7 @@
 using Corvask.Brimvale.LevelSystem.Building;
 using Corvask.Brimvale.LevelSystem.Road;
 using Corvask.Brimvale.Manager;
+using Corvask.Brimvale.UI;
 using Corvask.Brimvale.UI.Controllers;
 using Corvask.Engine;
 using Corvask.Engine.Input;
@@ -11,6 +12,8 @@ namespace Corvask.Brimvale.Autopilot;
 /// The autopilot as an input source: it polls the real devices (or none, without a window), then lets
 /// the steering scheme's hands work the pointer as the driver decides — so the car is steered through
 /// the same on-screen control as a player's finger. While the level waits for its first touch, it touches.
+/// The screens around a level (win, chest, lose, try-car) come first: while one is open, the menu hands
+/// work it instead.
 /// </summary>
 public sealed class AutopilotInputSource : IInputSource
 {
@@ -24,6 +27,7 @@ public sealed class AutopilotInputSource : IInputSource
     private readonly IInputSource? _inner;
     private readonly AutopilotDriver _driver = new();
     private readonly PickupsAhead _pickups = new();
+    private readonly MenuHands _menus;
     private LevelManager? _level;
     private RoadPath? _road;
     private int _idleFrames;
@@ -36,10 +40,14 @@ public sealed class AutopilotInputSource : IInputSource
     {
         _runtime = runtime;
         _inner = inner;
+        _menus = new MenuHands(runtime);
     }
 
     /// <summary>The driver that decides the steering.</summary>
     public AutopilotDriver Driver => _driver;
+
+    /// <summary>The hands that work the screens around a level.</summary>
+    public MenuHands Menus => _menus;
 
     /// <summary>The steering asked of the hands in the last poll, −1..1.</summary>
     public float LastWanted { get; private set; }
@@ -48,6 +56,11 @@ public sealed class AutopilotInputSource : IInputSource
     public void Poll(InputFrame frame)
     {
         _inner?.Poll(frame);
+        if (_menus.Apply(frame))
+        {
+            LastWanted = 0f;
+            return;
+        }
         var level = LevelManager.Instance;
         // No level, or no car in it: there is nothing to drive, and the devices' input stands as it is.
         if (level?.PlayerController is not { } car) return;

@@ -6,7 +6,8 @@ namespace Corvask.Brimvale.Autopilot;
 
 /// <summary>
 /// The pickups a player sees on the road ahead, as the autopilot reckons with them: where along the road
-/// and how far off the centre line each one floats. A jerry can is worth a detour, a coin only a small one.
+/// and how far off the centre line each one floats. A jerry can or a key (three open the chests) is worth
+/// a detour, a coin only a small one.
 /// </summary>
 public sealed class PickupsAhead
 {
@@ -26,13 +27,13 @@ public sealed class PickupsAhead
     {
         _pickups.Clear();
         foreach (var marker in runtime.FindObjectsOfType<LevelObjectMarker>())
-            if (marker.Kind is ObjectKinds.JerryCan or ObjectKinds.Coin) _pickups.Add(marker);
+            if (ObjectKinds.IsPickup(marker.Kind)) _pickups.Add(marker);
         _pickups.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
     /// <summary>
     /// The offset from the centre line the driver would like to hold at <paramref name="distance"/> metres
-    /// along the road: that of the nearest jerry can in sight, else of the nearest coin within a short
+    /// along the road: that of the nearest jerry can or key in sight, else of the nearest coin within a short
     /// detour of <paramref name="lane"/>; null when nothing worth it is ahead.
     /// </summary>
     public float? LaneFor(float distance, float lane)
@@ -45,7 +46,7 @@ public sealed class PickupsAhead
             if (ahead > SightDistance) break;
             // A collected pickup has flown to the car and gone.
             if (!pickup.IsActiveAndEnabled) continue;
-            if (pickup.Kind == ObjectKinds.JerryCan) return pickup.Offset;
+            if (pickup.Kind is ObjectKinds.JerryCan or ObjectKinds.Key) return pickup.Offset;
             if (coin is null && MathF.Abs(pickup.Offset - lane) <= CoinDetour) coin = pickup.Offset;
         }
         return coin;

@@ -39,6 +39,14 @@ public static class LevelSetup
         manager.waterSplashEffect = PickupEffects.WaterSplash;
         manager.mainMenuTemplate = MainMenuTemplate.Register(manager.Runtime);
         manager.inGameMenuTemplate = InGameMenuTemplate.Register(manager.Runtime);
+        // The screens after a won level.
+        manager.winMenu = WinMenuTemplate.Register(manager.Runtime);
+        manager.chestMenu = ChestMenuTemplate.Register(manager.Runtime);
+        // The screens of a lost level and of a car on offer, the unused wrong-way banner, and the keys on screens.
+        manager.loseMenu = LoseMenuTemplate.Register(manager.Runtime);
+        manager.tryCarMenu = TryCarMenuTemplate.Register(manager.Runtime);
+        manager.wrongDirectionMenuTemplate = WrongDirectionMenuTemplate.Register(manager.Runtime);
+        manager.GameObject.AddComponent<MenuKeys>();
         WarmEffects(EffectPool.Of(manager.Runtime));
         // The level end: the celebration burst, and the object whose layer marks AI race cars for the finale's triggers.
         manager.particles = CelebrationConfetti.Register(manager.Runtime);

@@ -181,7 +181,8 @@ public sealed class Controller : Behaviour
 
     private IEnumerator WaitForFirstTouch()
     {
-        while (!IsFirstTouch()) yield return null;
+        // Behind a car offered for a try the level waits: neither a touch (the offer takes it) nor a key starts it.
+        while (!IsFirstTouch() || OpenMenus.Of(Runtime).Newest is TryCarMenu) yield return null;
         if (SelectedControllerType == ControllerType.TapAndHold) ControllerObject?.GetComponent<TapAndHold>()?.DisableTutorial();
         if (LevelManager.Instance is { } manager) manager.currentState = LevelManager.State.Playing;
     }
@@ -190,7 +191,8 @@ public sealed class Controller : Behaviour
     {
         ControllerType.SteeringWheel => isPlayerBeginControl,
         ControllerType.TapAndHold => TapAndHold.Horizontal != 0f,
-        ControllerType.Swap => Runtime.Input().PointerDown || DesktopSteering.Of(Runtime).WentDown,
+        // The other schemes' first touch comes through their own widgets, which a screen over them shadows.
+        ControllerType.Swap => (Runtime.Input().PointerDown && !Swap.IsPressOnUi(Runtime)) || DesktopSteering.Of(Runtime).WentDown,
         _ => false,
     };
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Corvask.Engine;
 using Corvask.Engine.Animation;
 using Corvask.Engine.Input;
+using Corvask.Engine.UI;
 
 namespace Corvask.Brimvale.UI.Controllers;
 
@@ -33,6 +34,8 @@ public sealed class Swap : Behaviour
     public float factor;
 
     private const float WheelStraight = 119f;
+
+    private bool _pressOnUi;
 
     /// <summary>
     /// Full steering is reached after a slide of 1 ÷ this of the screen width; negative means not set.
@@ -70,9 +73,17 @@ public sealed class Swap : Behaviour
         var input = Runtime.Input();
         var desktop = DesktopSteering.Of(Runtime);
         var target = 0f;
-        // The mouse or a finger first; the keys and the stick only while no pointer is involved.
-        if (input.PointerDown) GoDown(input.PointerPosition);
-        else if (input.PointerHeld) target = TargetAt(input.PointerPosition);
+        // The mouse or a finger first; the keys and the stick only while no pointer is involved. A press
+        // that a screen's button or panel takes is no finger on the road.
+        if (input.PointerDown)
+        {
+            _pressOnUi = IsPressOnUi(Runtime);
+            if (!_pressOnUi) GoDown(input.PointerPosition);
+        }
+        else if (input.PointerHeld)
+        {
+            if (!_pressOnUi) target = TargetAt(input.PointerPosition);
+        }
         else if (input.PointerUp) IsHold = false;
         else if (desktop.WentDown) GoDown(desktop.SwipePosition(factor));
         else if (desktop.IsSteering) target = TargetAt(desktop.SwipePosition(factor));
@@ -85,6 +96,12 @@ public sealed class Swap : Behaviour
         if (steeringWheel is null) return;
         WheelGraphic.TurnLinear(steeringWheel, WheelStraight - Horizontal * WheelStraight, 2f * WheelStraight, Time.FrameDeltaTime);
     }
+
+    /// <summary>
+    /// Whether the pointer that went down lands on the UI: a button, or a panel that takes presses, of a
+    /// screen over the level. Such a press belongs to that screen, not to the road.
+    /// </summary>
+    public static bool IsPressOnUi(Runtime runtime) => UiSystem.Of(runtime).IsPointerOverUi;
 
     private void GoDown(Vector2 position)
     {

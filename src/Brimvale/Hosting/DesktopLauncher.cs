@@ -54,7 +54,7 @@ public static class DesktopLauncher
                 runtime.Audio().Device = new SilentAudioDevice();
             });
         if (options.ReportPath is not { } path) return exitCode;
-        var report = RunReporting.Collect(session, options, captured, runtime.Time.UnscaledTimeSinceStart, RunReporting.EndedBy(session));
+        var report = RunReporting.CollectAny(session, options, captured, runtime.Time.UnscaledTimeSinceStart, RunReporting.EndedBy(session));
         return RunReporting.TryWrite(session, report, path, output ?? Console.Out) ? exitCode : 2;
     }
 }

@@ -34,23 +34,35 @@ public sealed class FrameTimer
     public static FrameTimer Attach(Runtime runtime)
     {
         var timer = new FrameTimer(runtime);
-        runtime.AddSystem(FramePhase.PollInput, new Mark(timer, begin: true));
-        runtime.AddSystem(FramePhase.Draw, new Mark(timer, begin: false));
+        runtime.AddSystem(FramePhase.PollInput, new Stamp(timer, begin: true));
+        runtime.AddSystem(FramePhase.Draw, new Stamp(timer, begin: false));
         return timer;
     }
 
     /// <summary>Frames measured (after the warm-up).</summary>
     public int MeasuredFrames => _millis.Count;
 
+    /// <summary>Where the figures stand now; <see cref="Fill(RunReport, Mark)"/> gives those of the frames after it.</summary>
+    public Mark Now => new(_millis.Count, _allocated, _measuredMillis, _measuredSimulated);
+
     /// <summary>Fills the frame figures of a report: median and 99th percentile in milliseconds, bytes allocated per frame.</summary>
-    public void Fill(RunReport report)
+    public void Fill(RunReport report) => Fill(report, default);
+
+    /// <summary>Fills the frame figures of the frames measured since <paramref name="since"/>.</summary>
+    public void Fill(RunReport report, Mark since)
     {
-        report.MeasuredFrames = _millis.Count;
-        report.FrameCpuMsP50 = Percentile(_millis, 0.5);
-        report.FrameCpuMsP99 = Percentile(_millis, 0.99);
-        report.AllocatedBytesPerFrame = _millis.Count == 0 ? 0 : (double)_allocated / _millis.Count;
-        report.SteadySpeedFactor = _measuredMillis > 0 ? _measuredSimulated * 1000.0 / _measuredMillis : 0;
+        var frames = _millis.Count - since.Frames;
+        var millis = frames == _millis.Count ? _millis : _millis.GetRange(since.Frames, frames);
+        var measuredMillis = _measuredMillis - since.MeasuredMillis;
+        report.MeasuredFrames = frames;
+        report.FrameCpuMsP50 = Percentile(millis, 0.5);
+        report.FrameCpuMsP99 = Percentile(millis, 0.99);
+        report.AllocatedBytesPerFrame = frames == 0 ? 0 : (double)(_allocated - since.Allocated) / frames;
+        report.SteadySpeedFactor = measuredMillis > 0 ? (_measuredSimulated - since.MeasuredSimulated) * 1000.0 / measuredMillis : 0;
     }
+
+    /// <summary>The figures at one moment: frames measured, bytes allocated, milliseconds and simulated seconds summed.</summary>
+    public readonly record struct Mark(int Frames, long Allocated, double MeasuredMillis, double MeasuredSimulated);
 
     /// <summary>The given percentile (0..1) of the values, nearest rank.</summary>
     public static double Percentile(IReadOnlyCollection<double> values, double fraction)
@@ -85,7 +97,7 @@ public sealed class FrameTimer
         _measuredSimulated += _frameSeconds;
     }
 
-    private sealed class Mark(FrameTimer timer, bool begin) : IRuntimeSystem
+    private sealed class Stamp(FrameTimer timer, bool begin) : IRuntimeSystem
     {
         public void Run(Time time)
         {

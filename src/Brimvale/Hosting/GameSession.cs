@@ -42,6 +42,9 @@ public sealed class GameSession : IDisposable
     /// <summary>Records the level's course for the report, and ends the run at the state asked for.</summary>
     public LevelRecorder Recorder { get; private init; } = null!;
 
+    /// <summary>The levels of a --levels run, and its end after the last of them; null for other runs.</summary>
+    public LevelSeries? Series { get; private init; }
+
     /// <summary>
     /// Opens the data folder and attaches the services; null (after one message) when the folder is unusable.
     /// <paramref name="extraSink"/> hears every message from the first one on (the run report's capture).
@@ -95,11 +98,15 @@ public sealed class GameSession : IDisposable
         runtime.AddSystem(FramePhase.EndOfFrame, new StoreAutosave(runtime.Store));
         SceneList.Register(runtime);
         if (options.LevelFile is { } levelFile && !LevelFileScene.Register(runtime, levelFile, error)) return null;
+        var recorder = LevelRecorder.Attach(runtime, options.Until);
         return new GameSession(runtime, folder)
         {
             _levelFileScene = options.LevelFile is null ? null : LevelFileScene.Name,
             FrameTimer = timer,
-            Recorder = LevelRecorder.Attach(runtime, options.Until),
+            Recorder = recorder,
+            Series = options.Levels is { } levels
+                ? LevelSeries.Attach(runtime, recorder, timer, levels, options.LevelSeconds ?? LaunchCommand.DefaultLevelLimitSeconds)
+                : null,
         };
     }
 

@@ -49,17 +49,20 @@ public static class HeadlessHost
 
         var exitCode = failed ? FailedExitCode : 0;
         if (options.ReportPath is not { } path) return exitCode;
-        var report = RunReporting.Collect(session, options, captured, wall.TotalSeconds, failed ? "failure" : RunReporting.EndedBy(session));
+        var report = RunReporting.CollectAny(session, options, captured, wall.TotalSeconds, failed ? "failure" : RunReporting.EndedBy(session));
         return RunReporting.TryWrite(session, report, path, output) ? exitCode : 2;
     }
 
     /// <summary>
-    /// The frames a run lasts at most: --frames, else --seconds of simulated time, else (waiting for a
-    /// state) <see cref="LaunchCommand.DefaultUntilLimitSeconds"/>, else <see cref="LaunchCommand.DefaultHeadlessFrames"/>.
+    /// The frames a run lasts at most: --frames, else --seconds of simulated time, else no number for a run
+    /// of --levels (its levels or their limit end it), else (waiting for a state)
+    /// <see cref="LaunchCommand.DefaultUntilLimitSeconds"/>, else <see cref="LaunchCommand.DefaultHeadlessFrames"/>.
     /// </summary>
     public static int FramesToRun(LaunchOptions options)
     {
         if (options.Frames is { } frames) return frames;
+        // The levels end the run, or the limit on each level does.
+        if (options.Levels is not null && options.Seconds is null) return int.MaxValue;
         var seconds = options.Seconds ?? (options.Until is null ? (double?)null : LaunchCommand.DefaultUntilLimitSeconds);
         if (seconds is not { } s) return LaunchCommand.DefaultHeadlessFrames;
         // A hair under, so that 10 s of 1/60 s frames is 600 frames and not 601.

@@ -18,6 +18,9 @@ public sealed class LaunchCommand
     /// <summary>The longest a headless run with --until and no length goes on, in simulated seconds, when the state never comes.</summary>
     public const double DefaultUntilLimitSeconds = 600;
 
+    /// <summary>The longest one level of a --levels run may take (all its tries), in unscaled seconds, when --level-seconds names none.</summary>
+    public const double DefaultLevelLimitSeconds = 600;
+
     /// <summary>The default frame time of a headless run, in seconds.</summary>
     public const double DefaultFrameTime = 1.0 / 60.0;
 
@@ -33,11 +36,15 @@ public sealed class LaunchCommand
     private readonly Option<double?> _seconds = OptionValue.Seconds("--seconds", "a number of seconds, 0 or more", 0, false, double.MaxValue,
         "How long the run lasts: simulated seconds headless, real seconds in the window (default: 600 frames headless, "
         + "600 s with --until; in the window, until it is closed).");
-    private readonly Option<bool> _autopilot = new("--autopilot") { Description = "The car is steered by the autopilot, through the steering scheme's own control." };
+    private readonly Option<bool> _autopilot = new("--autopilot") { Description = "The car is steered by the autopilot, through the steering scheme's own control; it also works the menus between levels with the pointer." };
     private readonly Option<string?> _scheme = OptionValue.Choice("--scheme", "SCHEME", "a steering scheme", RunChoices.SchemeNames,
         $"Store this steering scheme before the level loads, as the settings would: {string.Join(", ", RunChoices.SchemeNames)}.");
     private readonly Option<string?> _until = OptionValue.Choice("--until", "STATE", "a level state", RunChoices.StateNames,
         $"End the run when the level first reaches this state: {string.Join(", ", RunChoices.StateNames)}.");
+    private readonly Option<int?> _levels = OptionValue.WholeNumber("--levels", 1, int.MaxValue,
+        "Play N levels in a row from the stored current level (or --level), following the game's own menus, then end; the report lists each level.");
+    private readonly Option<double?> _levelSeconds = OptionValue.Seconds("--level-seconds", "a number of seconds above 0", 0, true, double.MaxValue,
+        $"With --levels: end the run when one level (all its tries) takes longer than this, in unscaled seconds (default {DefaultLevelLimitSeconds}).");
     private readonly Option<string?> _level;
     private readonly Option<string?> _scene;
     private readonly Option<string?> _window = OptionValue.Text("--window", "WxH", "WIDTHxHEIGHT in pixels, e.g. 540x960",
@@ -71,7 +78,7 @@ public sealed class LaunchCommand
         Root = new RootCommand("Brimvale: an arcade driving game. The car drives itself; you steer.")
         {
             _headless, _dataDir, _frames, _seed, _frameTime, _scene, _report, _window, _screenshot, _at, _exitAfter, _benchFrames, _exportSounds, _levelFile,
-            _level, _autopilot, _scheme, _seconds, _until,
+            _level, _autopilot, _scheme, _seconds, _until, _levels, _levelSeconds,
         };
     }
 
@@ -106,6 +113,8 @@ public sealed class LaunchCommand
         Scheme = parse.GetValue(_scheme) is { } scheme ? RunChoices.SchemeNamed(scheme) : null,
         Seconds = parse.GetValue(_seconds),
         Until = parse.GetValue(_until) is { } state ? Enum.Parse<LevelManager.State>(state) : null,
+        Levels = parse.GetValue(_levels),
+        LevelSeconds = parse.GetValue(_levelSeconds),
         ReportPath = parse.GetValue(_report),
         WindowSize = parse.GetValue(_window) is { } size && WindowSize.TryParse(size, out var w, out var h) ? (w, h) : null,
         ScreenshotPath = parse.GetValue(_screenshot),
@@ -145,6 +154,10 @@ public sealed class LaunchCommand
         foreach (var length in new Option[] { _frames, _exitAfter, _benchFrames })
             if (r.GetResult(_seconds) is not null && r.GetResult(length) is not null)
                 return $"--seconds and {length.Name} both say when the run ends: give one.";
+        if (r.GetResult(_levels) is not null && r.GetResult(_until) is not null)
+            return "--until ends the run in one level and --levels after several: give one.";
+        if (r.GetResult(_levelSeconds) is not null && r.GetResult(_levels) is null)
+            return "--level-seconds limits each level of a --levels run: add --levels N.";
         if (r.GetResult(_at) is not null && r.GetResult(_screenshot) is null)
             return "--at says when to take the screenshot: add --screenshot FILE.";
         if (!headless && r.GetValue(_scene) is { } scene && SceneList.RunsHeadlessOnly(scene))

@@ -42,6 +42,12 @@ public sealed record LaunchOptions
     /// <summary>The run ends when the level first reaches this state; null for no such end.</summary>
     public LevelManager.State? Until { get; init; }
 
+    /// <summary>Play this many levels in a row, following the game's own scene loads, then end; null for an open-ended run.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>With <see cref="Levels"/>: the longest one level may take (all its tries), in unscaled seconds; null for the default.</summary>
+    public double? LevelSeconds { get; init; }
+
     /// <summary>Where the run writes its JSON report when it ends; null for none.</summary>
     public string? ReportPath { get; init; }
 

@@ -6,9 +6,10 @@ namespace Brimvale.Hosting;
 
 /// <summary>
 /// Watches the running level at the end of every frame for the run report: the states it goes through,
-/// the car's fuel (every change, through the car's fuel event), the checkpoints passed, the respawns and
-/// the scores. It follows whichever level manager is live; a new level starts its record afresh. With a
-/// state to wait for, it asks the game to end once the level first reaches it.
+/// the car's fuel (every change, through the car's fuel event), the checkpoints passed, the respawns,
+/// the scores, the coins and key picked up and the player's rank. It follows whichever level manager is
+/// live; a new level starts its record afresh. With a state to wait for, it asks the game to end once the
+/// level first reaches it; in a --levels run it tells its <see cref="LevelSeries"/> when a level is left and begun.
 /// </summary>
 public sealed class LevelRecorder : IRuntimeSystem
 {
@@ -19,6 +20,8 @@ public sealed class LevelRecorder : IRuntimeSystem
     private readonly Action _respawned;
     private LevelManager? _manager;
     private PlayerController? _car;
+    // The level's coins as it began: a coin is destroyed when it is collected.
+    private Coin[] _coins = [];
     private double _levelSince;
     private double? _playingSince;
 
@@ -80,16 +83,32 @@ public sealed class LevelRecorder : IRuntimeSystem
     /// <summary>How often the car was put back on the track.</summary>
     public int Respawns { get; private set; }
 
+    /// <summary>Coins of the level collected so far.</summary>
+    public int CoinsCollected { get; private set; }
+
+    /// <summary>Whether a key was picked up in the level (the level manager forgets it when the level is lost).</summary>
+    public bool KeyCollected { get; private set; }
+
+    /// <summary>The player's finishing rank, last seen.</summary>
+    public int PlayerRank { get; private set; } = 1;
+
+    /// <summary>The series of levels this recorder feeds, in a --levels run; null otherwise.</summary>
+    public LevelSeries? Series { get; internal set; }
+
     /// <summary>Looks at the level as the frame ends.</summary>
     public void Run(Time time)
     {
         var manager = LevelManager.Instance;
         if (manager != _manager) Follow(manager, time);
+        Series?.Watch(manager, time);
         if (manager is null) return;
         if (manager.PlayerController != _car) FollowCar(manager.PlayerController);
 
         NoteState(manager, time);
         Score = manager.Score;
+        PlayerRank = manager.PlayerRank;
+        KeyCollected |= manager.keyCollected;
+        CountCoins();
         if (_car is not null)
         {
             DriftScore = _car.score;
@@ -143,20 +162,34 @@ public sealed class LevelRecorder : IRuntimeSystem
 
     private void Follow(LevelManager? manager, Time time)
     {
+        // The level left is reported before its record is cleared.
+        if (_manager is not null) Series?.Leaving(manager, time);
         if (_manager is not null) _manager.OnRespawn -= _respawned;
         FollowCar(null);
         _manager = manager;
         _states.Clear();
         _playingSince = null;
         Level = manager?.LevelData.levelName;
-        Score = DriftScore = Respawns = CheckpointsPassed = CheckpointsTotal = 0;
+        Score = DriftScore = Respawns = CheckpointsPassed = CheckpointsTotal = CoinsCollected = 0;
+        PlayerRank = 1;
+        KeyCollected = false;
         FuelStart = FuelMin = FuelEnd = FuelAtLastCheckpoint = null;
         SecondsToLastCheckpoint = null;
         _levelSince = time.FrameTimeSinceStart;
+        _coins = manager is null ? [] : [.. _runtime.FindObjectsOfType<Coin>(includeInactive: true)];
         if (manager is null) return;
         manager.OnRespawn += _respawned;
         // Every level begins idle, even one whose first touch came within its first frame.
         _states.Add(LevelManager.State.Idle);
+        Series?.Began(manager);
+    }
+
+    private void CountCoins()
+    {
+        var collected = 0;
+        for (var i = 0; i < _coins.Length; i++)
+            if (_coins[i].IsDestroyed) collected++;
+        CoinsCollected = collected;
     }
 
     private void FollowCar(PlayerController? car)

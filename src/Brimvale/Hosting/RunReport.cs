@@ -1,10 +1,9 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Brimvale.Hosting;
 
 /// <summary>What a run did, written as JSON for tests, benchmarks and level authors.</summary>
-public sealed class RunReport
+public class RunReport : IRunReportDocument
 {
     /// <summary>The level the run ended in, by its catalogue name; null when no level ran.</summary>
     public string? Level { get; set; }
@@ -100,29 +99,9 @@ public sealed class RunReport
     [JsonExtensionData]
     public Dictionary<string, object> Sections { get; set; } = [];
 
-    private static readonly JsonSerializerOptions s_json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     /// <summary>The path that sends the report to standard output instead of a file.</summary>
     public const string StandardOutputPath = "-";
 
     /// <summary>Writes the report as indented camel-case JSON: atomically to <paramref name="path"/>, or to <paramref name="output"/> for "-".</summary>
-    public void Write(string path, TextWriter output)
-    {
-        var json = JsonSerializer.Serialize(this, s_json);
-        if (path == StandardOutputPath)
-        {
-            output.WriteLine(json);
-            return;
-        }
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        File.WriteAllText(temp, json);
-        File.Move(temp, full, overwrite: true);
-    }
+    public void Write(string path, TextWriter output) => ReportJson.Write(this, path, output);
 }

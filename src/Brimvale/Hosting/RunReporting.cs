@@ -10,13 +10,11 @@ public static class RunReporting
     public static RunReport Collect(GameSession session, LaunchOptions options, LogCapture captured, double wallSeconds, string endedBy)
     {
         var runtime = session.Runtime;
-        var stored = runtime.Store.GetInt(GameSession.ControllerTypeKey, (int)Controller.ControllerType.TapAndHold);
         var report = new RunReport
         {
             Scene = runtime.Scenes.ActiveSceneName,
             Seed = options.Seed,
-            // As the input hub reads the stored number: 2 and 1 are theirs, anything else is the wheel.
-            Scheme = RunChoices.NameOf(stored is 1 or 2 ? (Controller.ControllerType)stored : Controller.ControllerType.SteeringWheel),
+            Scheme = SchemeName(session),
             Autopilot = options.Autopilot,
             EndedBy = endedBy,
             SimulatedSeconds = runtime.Time.FrameTimeSinceStart,
@@ -34,12 +32,34 @@ public static class RunReporting
         return report;
     }
 
+    /// <summary>
+    /// The report of a --levels run: each level's entry, with what the whole run shares (seed, scheme,
+    /// autopilot) filled in.
+    /// </summary>
+    public static LevelsReport CollectLevels(GameSession session, LaunchOptions options, string endedBy)
+    {
+        var series = session.Series ?? throw new InvalidOperationException("The run plays no series of levels.");
+        var levels = series.Levels(endedBy);
+        var scheme = SchemeName(session);
+        foreach (var level in levels)
+        {
+            level.Seed = options.Seed;
+            level.Scheme = scheme;
+            level.Autopilot = options.Autopilot;
+        }
+        return new LevelsReport { Levels = levels };
+    }
+
+    /// <summary>The report the run asked for: one per level in a --levels run, else the single-level report.</summary>
+    public static IRunReportDocument CollectAny(GameSession session, LaunchOptions options, LogCapture captured, double wallSeconds, string endedBy) =>
+        session.Series is null ? Collect(session, options, captured, wallSeconds, endedBy) : CollectLevels(session, options, endedBy);
+
     /// <summary>What ended the run, for the report.</summary>
     public static string EndedBy(GameSession session) =>
         session.Recorder.UntilReached ? "until" : session.Runtime.QuitRequested ? "quit" : "length";
 
     /// <summary>Writes <paramref name="report"/> to <paramref name="path"/>; false (after one logged error) when it cannot.</summary>
-    public static bool TryWrite(GameSession session, RunReport report, string path, TextWriter output)
+    public static bool TryWrite(GameSession session, IRunReportDocument report, string path, TextWriter output)
     {
         try
         {
@@ -51,5 +71,12 @@ public static class RunReporting
             session.Runtime.Log.Error($"The run report could not be written to {Path.GetFullPath(path)} ({e.Message}).");
             return false;
         }
+    }
+
+    // As the input hub reads the stored number: 2 and 1 are theirs, anything else is the wheel.
+    private static string SchemeName(GameSession session)
+    {
+        var stored = session.Runtime.Store.GetInt(GameSession.ControllerTypeKey, (int)Controller.ControllerType.TapAndHold);
+        return RunChoices.NameOf(stored is 1 or 2 ? (Controller.ControllerType)stored : Controller.ControllerType.SteeringWheel);
     }
 }

@@ -23,6 +23,7 @@ public static class SceneList
         RenderBenchScene.Register(runtime);
         CarShowroomScene.Register(runtime);
         PickupGalleryScene.Register(runtime);
+        EndMenuGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);
         WheelLabScene.Register(runtime);

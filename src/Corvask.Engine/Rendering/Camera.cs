@@ -6,7 +6,8 @@ namespace Corvask.Engine.Rendering;
 /// A perspective camera looking along its transform's forward (+Z). Cameras draw in order of
 /// <see cref="Depth"/>; one with a higher depth and <see cref="CameraClearFlags.DepthOnly"/> draws over
 /// the main view, e.g. a preview in a corner of the window. One with <see cref="DrawOverUi"/> draws after
-/// the UI, so a spinning car can stand over a menu panel.
+/// the UI, so a spinning car can stand over a menu panel. An <see cref="IsOverlay"/> camera draws only
+/// while it is listed in the <see cref="Stack"/> of a camera that draws on its own, right after that camera.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -48,6 +49,19 @@ public sealed class Camera : Behaviour
     /// <see cref="CameraClearFlags.DepthOnly"/> the UI shows around what it draws.
     /// </summary>
     public bool DrawOverUi { get; set; }
+
+    /// <summary>
+    /// Whether the camera is an overlay: it draws only while it is enabled and listed in the <see cref="Stack"/>
+    /// of an enabled camera that is not an overlay itself, and it is never the main view.
+    /// </summary>
+    public bool IsOverlay { get; set; }
+
+    /// <summary>
+    /// The overlay cameras drawn over this camera's picture, in list order, right after it; those that draw
+    /// over the UI while this camera does not come after the UI instead. Emptying the list stops them drawing.
+    /// Cameras that are not overlays draw in depth order whether listed or not.
+    /// </summary>
+    public List<Camera> Stack { get; } = [];
 
     /// <summary>The layers this camera draws.</summary>
     public LayerMask CullingMask { get; set; } = LayerMask.Everything;

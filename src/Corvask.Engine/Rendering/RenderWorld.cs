@@ -47,15 +47,23 @@ public sealed class RenderWorld
     /// <summary>Enabled particle systems.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
 
-    /// <summary>The camera that draws the main view: the enabled one tagged "MainCamera", else the first in order.</summary>
+    /// <summary>
+    /// The camera that draws the main view: the enabled one tagged "MainCamera", else the first in order;
+    /// never an overlay (<see cref="Camera.IsOverlay"/>), which only draws over another camera.
+    /// </summary>
     public Camera? MainCamera
     {
         get
         {
             var cameras = Cameras;
+            Camera? first = null;
             for (var i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].IsOverlay) continue;
                 if (cameras[i].CompareTag(Camera.MainCameraTag)) return cameras[i];
-            return cameras.Count > 0 ? cameras[0] : null;
+                first ??= cameras[i];
+            }
+            return first;
         }
     }
 

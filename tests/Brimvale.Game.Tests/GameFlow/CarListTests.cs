@@ -14,7 +14,7 @@ public sealed class CarListTests : IDisposable
     public void The_shipped_catalogue_holds_the_three_cars_each_with_its_template_and_introduction_level()
     {
         Assert.Equal(
-            [("Red", "car-red", 0), ("Yellow", "car-yellow", 1), ("Blue", "car-blue", 2)],
+            [("Red", "car-red", 0), ("Yellow", "car-yellow", 2), ("Blue", "car-blue", 5)],
             Cars.carDates.Select(c => (c.carName, c.carTemplate, c.introductionLevelIndex)));
         Assert.Equal(Cars.carDates.Count, Cars.carDates.Select(c => c.carName).Distinct(StringComparer.Ordinal).Count());
         Assert.Empty(_world.Captured.Entries);
@@ -60,9 +60,10 @@ public sealed class CarListTests : IDisposable
 
     [Theory]
     [InlineData(0, "Red")]
-    [InlineData(1, "Yellow")]
-    [InlineData(2, "Blue")]
-    [InlineData(3, null)]
+    [InlineData(1, null)]
+    [InlineData(2, "Yellow")]
+    [InlineData(4, null)]
+    [InlineData(5, "Blue")]
     [InlineData(-1, null)]
     public void GetLevelCarData_tells_which_car_is_offered_at_a_level(int level, string? car) =>
         Assert.Equal(car, Cars.GetLevelCarData(level)?.carName);

@@ -1,4 +1,5 @@
 using Corvask.Brimvale.LevelSystem;
+using Corvask.Brimvale.UI;
 
 namespace Brimvale.Game.Tests.GameFlow;
 
@@ -11,12 +12,23 @@ public sealed class LevelListTests : IDisposable
     private static LevelList Levels => LevelList.Instance;
 
     [Fact]
-    public void The_shipped_catalogue_lists_the_three_tracks_in_order_none_bonus_or_racing()
+    public void The_shipped_catalogue_lists_the_eight_tracks_in_order_with_bonus_levels_at_four_and_seven_and_no_racing()
     {
-        Assert.Equal(3, Levels.LevelsCount());
-        Assert.Equal(["level-01", "level-02", "level-03"], Enumerable.Range(0, 3).Select(Levels.GetLevelName));
-        Assert.All(Levels.levels, l => Assert.False(l.bonusLevel || l.racingLevel || l.ignoreCar));
+        Assert.Equal(8, Levels.LevelsCount());
+        Assert.Equal(Enumerable.Range(1, 8).Select(n => $"level-0{n}"), Enumerable.Range(0, 8).Select(Levels.GetLevelName));
+        Assert.Equal([4, 7], Enumerable.Range(0, 8).Where(i => Levels.GetLevelData(i).bonusLevel));
+        Assert.All(Levels.levels, l => Assert.False(l.racingLevel || l.ignoreCar));
         Assert.Empty(_world.Captured.Entries);
+    }
+
+    [Fact]
+    public void From_every_level_of_the_shipped_catalogue_a_bonus_level_lies_within_the_main_menus_strip()
+    {
+        for (var i = 0; i < Levels.LevelsCount(); i++)
+        {
+            var bonus = Levels.FindFirstBonusLevelIndex(i);
+            Assert.True(bonus >= i && bonus - i <= LevelStrip.Slots, $"level index {i}: first bonus level at {bonus}");
+        }
     }
 
     [Fact]
@@ -31,8 +43,8 @@ public sealed class LevelListTests : IDisposable
 
     [Theory]
     [InlineData(0, 1, "level-02")]
-    [InlineData(1, 2, "level-03")]
-    [InlineData(2, 0, "level-01")]
+    [InlineData(3, 4, "level-05")]
+    [InlineData(7, 0, "level-01")]
     public void IncreaseLevelIndex_moves_on_and_wraps_to_the_first_level_after_the_last(int stored, int next, string scene)
     {
         _world.Store.SetInt("LevelListIndex", stored);
@@ -45,9 +57,9 @@ public sealed class LevelListTests : IDisposable
 
     [Theory]
     [InlineData(0, 0)]
-    [InlineData(2, 2)]
-    [InlineData(3, 0)]
-    [InlineData(7, 1)]
+    [InlineData(7, 7)]
+    [InlineData(8, 0)]
+    [InlineData(11, 3)]
     public void SetIndex_wraps_into_the_list_and_stores(int asked, int stored)
     {
         Assert.Equal(stored, Levels.SetIndex(asked));
@@ -104,6 +116,10 @@ public sealed class LevelListTests : IDisposable
     }
 
     [Fact]
-    public void Without_bonus_levels_no_bonus_level_is_found() =>
+    public void Without_bonus_levels_no_bonus_level_is_found()
+    {
+        Levels.levels = [new("a", false, false, 0, false), new("b", false, true, 2, false)];
+
         Assert.Equal(-1, Levels.FindFirstBonusLevelIndex(0));
+    }
 }

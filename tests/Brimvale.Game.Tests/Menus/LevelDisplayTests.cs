@@ -30,13 +30,14 @@ public class LevelDisplayTests
 
     [Theory]
     [InlineData("level-01")]
-    [InlineData("level-02")] // the level that offers a car to try still brings its menus once the offer has closed
+    [InlineData("level-02")] // the level that offers a car to try brings its menus once the offer is declined
     public void The_first_touch_closes_the_main_menu_and_the_display_takes_over(string level)
     {
         using var world = new FlowWorld();
         LevelScenes.Register(world.Runtime);
         world.Runtime.Scenes.LoadNow(level);
         world.Tick();
+        foreach (var offer in world.Runtime.FindObjectsOfType<TryCarMenu>()) offer.SkipAd();
         var menu = Assert.Single(world.Runtime.FindObjectsOfType<MainMenu>());
         var display = InGameMenu.Instance!;
         Assert.False(display.scoreText!.GameObject.ActiveInHierarchy);

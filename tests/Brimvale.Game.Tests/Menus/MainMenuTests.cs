@@ -72,9 +72,9 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void With_the_shipped_three_levels_and_no_bonus_level_the_strip_wraps_to_the_first_and_fades_the_bonus_slot()
+    public void With_three_levels_and_no_bonus_level_the_strip_wraps_to_the_first_and_fades_the_bonus_slot()
     {
-        using var world = new MenuWorld();
+        using var world = new MenuWorld(3);
 
         var menu = world.Load(2);
 

@@ -1,6 +1,10 @@
+using System.Numerics;
 using Corvask.Brimvale.Autopilot;
 using Corvask.Brimvale.Manager;
 using Corvask.Brimvale.UI.Controllers;
+using Corvask.Engine;
+using Corvask.Engine.Input;
+using Corvask.Engine.UI;
 using static Corvask.Brimvale.UI.Controllers.Controller;
 
 namespace Corvask.Brimvale.Tests.SteeringInput;
@@ -98,5 +102,24 @@ public class SteeringHandsTests
         world.Tick(150);
         Assert.False(world.Get<SteeringWheelHelper>().isHelperEnabled);
         Assert.Equal(1f, world.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_swipe_finger_goes_down_beside_a_panel_over_the_screen_centre_and_still_steers()
+    {
+        using var world = new SteeringWorld((int)ControllerType.Swap);
+        var canvas = UiFactory.CreateCanvas("Menu", new Vector2(1080, 1920), sortOrder: 20);
+        UiFactory.CreateImage(canvas.RectTransform, "Panel", Color.Black, new Vector2(1080, 400));
+        world.Tick();
+        world.DriveWith(SteeringHands.For(ControllerType.Swap, world.Runtime));
+        world.Wanted = 0.4f;
+
+        world.Tick();
+
+        var input = world.Runtime.Input();
+        Assert.True(input.PointerHeld);
+        Assert.Null(world.Runtime.Ui().Raycast(input.PointerPosition));
+        world.Tick(60);
+        Assert.Equal(0.4f, GetHorizontal(), 2);
     }
 }

@@ -1,11 +1,13 @@
 using System.Text.Json;
 using Brimvale.Hosting;
+using Corvask.Engine.Logging;
+using Corvask.Engine.Storage;
 
 namespace Brimvale.Tests.Hosting;
 
 /// <summary>
-/// The autopilot drives every level headless, each scheme at least once, through the executable's
-/// entry: no errors, every checkpoint passed, fuel left when the road ends.
+/// The autopilot drives every level headless, each scheme and each car at least once, through the
+/// executable's entry: no errors, every checkpoint passed, fuel left when the road ends.
 /// </summary>
 [Trait("Category", "AutopilotRuns")]
 public sealed class AutopilotRunTests : IDisposable
@@ -21,10 +23,20 @@ public sealed class AutopilotRunTests : IDisposable
     [InlineData("level-01", "steering-wheel")]
     [InlineData("level-02", "tap-and-hold")]
     [InlineData("level-03", "swipe")]
-    public void The_autopilot_drives_the_level_to_its_last_checkpoint_with_fuel_left(string level, string scheme)
+    [InlineData("level-04", "tap-and-hold")]
+    [InlineData("level-04", "swipe", "Blue")]
+    [InlineData("level-05", "swipe")]
+    [InlineData("level-06", "steering-wheel")]
+    [InlineData("level-06", "tap-and-hold", "Yellow")]
+    [InlineData("level-07", "tap-and-hold")]
+    [InlineData("level-07", "swipe")]
+    [InlineData("level-07", "steering-wheel", "Blue")]
+    [InlineData("level-08", "steering-wheel")]
+    public void The_autopilot_drives_the_level_to_its_last_checkpoint_with_fuel_left(string level, string scheme, string? car = null)
     {
         var path = Path.Combine(_dir, "report.json");
         using var error = new StringWriter();
+        if (car is not null) StoreSelectedCar(car);
 
         // Long enough for the slowest level; a run that loses the level ends there.
         var exitCode = CommandLine.Run(
@@ -38,9 +50,20 @@ public sealed class AutopilotRunTests : IDisposable
         Assert.Empty(report.GetProperty("errors").EnumerateArray());
         Assert.Equal(level, report.GetProperty("level").GetString());
         Assert.Equal(scheme, report.GetProperty("scheme").GetString());
+        // Each car starts with its own fuel: the stored choice reached the level.
+        if (car is not null) Assert.Equal(car == "Yellow" ? 60 : 75, report.GetProperty("fuelStart").GetDouble());
         Assert.Contains("Playing", report.GetProperty("statesVisited").EnumerateArray().Select(s => s.GetString()));
         Assert.Equal(report.GetProperty("checkpointsTotal").GetInt32(), report.GetProperty("checkpointsPassed").GetInt32());
         // What comes after the last checkpoint (the run-out into the barrier) is not the autopilot's to judge.
         Assert.True(report.GetProperty("fuelAtLastCheckpoint").GetDouble() > 0, "the tank ran dry before the end of the road");
+    }
+
+    // As the try-car menu would, so that the level puts this car at the start.
+    private void StoreSelectedCar(string car)
+    {
+        using var log = new Log();
+        var store = new KeyValueStore(new DataFolder(_dir), log);
+        store.SetString("SelectedCarKeyName", car);
+        Assert.True(store.Save());
     }
 }

@@ -46,8 +46,8 @@ public sealed class CommandLineTests : IDisposable
             "error: The level file {dir}/missing.json is broken at $: the file could not be read: Could not find file '{dir}/missing.json'." },
         { ["--headless", "--frames", "1", "--scene", "nowhere"], 2,
             $"error: there is no scene named 'nowhere'. Scenes: {string.Join(", ", SceneList.Names())}." },
-        { ["--headless", "--level", "level-99"], 1, "--level expects a level of the catalogue: level-01, level-02, level-03, not 'level-99'." },
-        { ["--headless", "--level"], 1, "--level needs a value: a level of the catalogue: level-01, level-02, level-03." },
+        { ["--headless", "--level", "level-99"], 1, "--level expects a level of the catalogue: level-01, level-02, level-03, level-04, level-05, level-06, level-07, level-08, not 'level-99'." },
+        { ["--headless", "--level"], 1, "--level needs a value: a level of the catalogue: level-01, level-02, level-03, level-04, level-05, level-06, level-07, level-08." },
         { ["--headless", "--level", "level-01", "--level-file", "x.json"], 1, "--level and --level-file both name the level to play: give one." },
         { ["--headless", "--level", "level-01", "--scene", "level-02"], 1, "--level starts in the level it names: leave out --scene." },
         { ["--headless", "--scheme", "wheel"], 1, "--scheme expects a steering scheme: steering-wheel, tap-and-hold, swipe, not 'wheel'." },
@@ -60,6 +60,10 @@ public sealed class CommandLineTests : IDisposable
         { ["--seconds", "5", "--exit-after", "5"], 1, "--seconds and --exit-after both say when the run ends: give one." },
         { ["--seconds", "5", "--bench-frames", "100"], 1, "--seconds and --bench-frames both say when the run ends: give one." },
         { ["--autopilot", "--frames", "10"], 1, "--frames is for headless runs: add --headless." },
+        { ["--headless", "--levels", "0"], 1, "--levels expects a whole number from 1 to 2147483647, not '0'." },
+        { ["--headless", "--levels", "3", "--until", "Lose"], 1, "--until ends the run in one level and --levels after several: give one." },
+        { ["--headless", "--level-seconds", "60"], 1, "--level-seconds limits each level of a --levels run: add --levels N." },
+        { ["--headless", "--levels", "2", "--level-seconds", "0"], 1, "--level-seconds expects a number of seconds above 0, not '0'." },
         { ["--export-sounds", "{dir}/sounds", "--autopilot"], 1, "--autopilot cannot be used with --export-sounds." },
         { ["--export-sounds"], 1, "--export-sounds needs a value: a folder." },
         { ["--export-sounds", "{dir}/sounds", "--headless"], 1, "--headless cannot be used with --export-sounds." },
@@ -87,6 +91,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--level", "level-03", "--autopilot", "--seconds", "30", "--report", "r.json"],
             new() { Level = "level-03", Scene = "level-03", Autopilot = true, Seconds = 30, ReportPath = "r.json" } },
         { ["--level-file", "x.json", "--until", "Lose"], new() { LevelFile = "x.json", Until = LevelManager.State.Lose } },
+        { ["--headless", "--autopilot", "--levels", "6", "--level-seconds", "90"], new() { Headless = true, Autopilot = true, Levels = 6, LevelSeconds = 90 } },
+        { ["--levels", "2", "--autopilot"], new() { Levels = 2, Autopilot = true } },
     };
 
     [Theory]
@@ -106,6 +112,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--headless", "--seconds", "0.01" }, 1)]
     [InlineData(new[] { "--headless", "--until", "Lose" }, 36000)]
     [InlineData(new[] { "--headless", "--until", "Lose", "--frames", "20" }, 20)]
+    // The levels end the run, or the limit on each of them.
+    [InlineData(new[] { "--headless", "--levels", "3" }, int.MaxValue)]
+    [InlineData(new[] { "--headless", "--levels", "3", "--seconds", "2" }, 120)]
     public void A_headless_run_lasts_its_frames_else_its_simulated_seconds(string[] args, int frames)
     {
         var options = new LaunchCommand(SceneList.Names(), RunChoices.LevelNames()).Parse(args).Options!;
@@ -161,7 +170,7 @@ public sealed class CommandLineTests : IDisposable
         var help = output.ToString();
         Assert.Contains("(default 1/60 s)", help);
         Assert.DoesNotContain("0.0166", help);
-        Assert.Contains("boot, level-01, level-02, level-03, gallery, render-bench, render-bench-unmerged, car-showroom, pickups, scatter, wheel-lab.", help);
+        Assert.Contains("boot, level-01, level-02, level-03, level-04, level-05, level-06, level-07, level-08, gallery, render-bench, render-bench-unmerged, car-showroom, pickups, win-menu, win-menu-race, chest-menu, scatter, wheel-lab.", help);
     }
 
     [Fact]

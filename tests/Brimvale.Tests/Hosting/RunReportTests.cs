@@ -8,7 +8,7 @@ namespace Brimvale.Tests.Hosting;
 /// <summary>The run report of a level: its fields, its nulls, and the runs that end at a level state.</summary>
 public sealed class RunReportTests : IDisposable
 {
-    private static readonly string[] LevelFields =
+    internal static readonly string[] LevelFields =
     [
         "level", "finalState", "statesVisited", "score", "driftScore", "fuelStart", "fuelMin", "fuelEnd", "checkpointsPassed",
         "checkpointsTotal", "secondsToLastCheckpoint", "fuelAtLastCheckpoint", "respawns", "simulatedSeconds", "frames",

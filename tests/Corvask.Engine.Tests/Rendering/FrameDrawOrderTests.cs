@@ -44,4 +44,72 @@ public sealed class FrameDrawOrderTests
         });
         Assert.Equal(expected, string.Join(' ', names));
     }
+    /// <summary>
+    /// As above, and "name&gt;base@depth" for an overlay camera listed in <c>base</c>'s stack (in the order
+    /// written), with '!' after the name for one that is switched off and '-' for one not listed anywhere.
+    /// </summary>
+    [Theory]
+    [InlineData("main*@0 car>main@5", "main effects car ui")]                  // right after its base, whatever its depth
+    [InlineData("main*@0 car^>main@5", "main effects ui car")]                 // over the UI: after the UI
+    [InlineData("main*@0 a>main@3 b>main@1", "main effects a b ui")]           // in stack order, not depth order
+    [InlineData("main*@0 car!>main@1", "main effects ui")]                     // a switched-off overlay draws nothing
+    [InlineData("main*@0 car-@1", "main effects ui")]                          // listed nowhere: not drawn
+    [InlineData("car>main@-9 main*@0", "main effects car ui")]                 // never the main view, even first in order
+    [InlineData("back@-1 main*@0 inset>back@1", "back inset main effects ui")]
+    [InlineData("main*@0 hud^@1 car>hud@2 pin^>main@3", "main effects ui pin hud car")]
+    public void Overlay_cameras_draw_only_through_the_stack_they_are_listed_in(string cameras, string expected)
+    {
+        var world = RenderTestScene.Create().World();
+        var byName = new Dictionary<string, Camera>();
+        var stacked = new List<(Camera Overlay, string Base)>();
+        foreach (var entry in cameras.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var at = entry.IndexOf('@');
+            var head = entry[..at];
+            var over = head.IndexOf('>');
+            var name = (over >= 0 ? head[..over] : head).TrimEnd('*', '^', '!', '-');
+            var go = new GameObject(name);
+            if (head.Contains('*')) go.Tag = Camera.MainCameraTag;
+            var camera = go.AddComponent<Camera>();
+            camera.Depth = float.Parse(entry[(at + 1)..], CultureInfo.InvariantCulture);
+            camera.DrawOverUi = head.Contains('^');
+            camera.IsOverlay = over >= 0 || head.Contains('-');
+            camera.Enabled = !head.Contains('!');
+            if (over >= 0) stacked.Add((camera, head[(over + 1)..]));
+            byName[name] = camera;
+        }
+        foreach (var (overlay, stackBase) in stacked) byName[stackBase].Stack.Add(overlay);
+        var steps = new List<DrawStep>();
+
+        FrameDrawOrder.Build(world, steps);
+
+        Assert.Equal(expected, Describe(steps));
+        Assert.Same(byName["main"], world.MainCamera);
+    }
+
+    [Fact]
+    public void Emptying_a_stack_stops_its_overlays_drawing()
+    {
+        var world = RenderTestScene.Create().World();
+        var main = new GameObject("main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var preview = new GameObject("preview").AddComponent<Camera>();
+        preview.IsOverlay = true;
+        preview.DrawOverUi = true;
+        main.Stack.Add(preview);
+        var steps = new List<DrawStep>();
+        FrameDrawOrder.Build(world, steps);
+        Assert.Equal("main effects ui preview", Describe(steps));
+
+        main.Stack.Clear();
+        FrameDrawOrder.Build(world, steps);
+
+        Assert.Equal("main effects ui", Describe(steps));
+    }
+
+    private static string Describe(List<DrawStep> steps) => string.Join(' ', steps.ConvertAll(s => s.Kind switch
+    {
+        DrawStepKind.Camera => s.Camera!.Name,
+        DrawStepKind.ScreenEffects => "effects",
+        _ => "ui",
+    }));
 }

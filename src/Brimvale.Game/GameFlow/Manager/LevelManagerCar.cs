@@ -85,8 +85,13 @@ public sealed partial class LevelManager
         if (car is null || car.carName == CarList.Instance.SelectedCar) return false;
         if (levelIndex == lastTryCarMenuShowedLevelIndex) return false;
         lastTryCarMenuShowedLevelIndex = levelIndex;
-        // The try-car menu is created from tryCarMenu and given (car, onMenuClose) here once it exists. Until
-        // then the offer closes at once, as a declined offer would, so that the level's own menus still come.
+        if (tryCarMenu is not null && Runtime.Templates.Contains(tryCarMenu) && Runtime.Templates.Instantiate(tryCarMenu).GetComponent<TryCarMenu>() is { } menu)
+        {
+            menu.Initialize(car, onMenuClose);
+            return true;
+        }
+        // A level without the menu's template: the offer closes at once, as a declined offer would, so that
+        // the level's own menus still come.
         onMenuClose();
         return true;
     }

@@ -1,3 +1,5 @@
+using Corvask.Brimvale.UI;
+
 namespace Corvask.Brimvale.Manager;
 
 public sealed partial class LevelManager
@@ -5,7 +7,10 @@ public sealed partial class LevelManager
     /// <summary>Below this velocity (metres per second) a car counts as at rest.</summary>
     public const float RestSpeed = 0.2f;
 
-    /// <summary>The tank ran dry and the car came to rest: the level is lost, and a key found in it with it.</summary>
+    /// <summary>
+    /// The tank ran dry and the car came to rest: the level is lost, and a key found in it with it; the
+    /// head-up display gives way to the lose menu.
+    /// </summary>
     public void LevelLose()
     {
         PlayerController?.DeactivateConfetti();
@@ -13,7 +18,7 @@ public sealed partial class LevelManager
         keyCollected = false;
         currentState = State.Lose;
         if (PlayerController?.wheelVehicle is { } vehicle) vehicle.isPlayer = false;
-        // The head-up display (InGameMenu.Instance's object) is hidden here once it exists.
-        // The lose menu is created from loseMenu here once the menus exist.
+        InGameMenu.Instance?.GameObject.SetActive(false);
+        if (loseMenu is not null && Runtime.Templates.Contains(loseMenu)) Runtime.Templates.Instantiate(loseMenu);
     }
 }

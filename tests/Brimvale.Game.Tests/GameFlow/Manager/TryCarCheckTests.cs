@@ -2,14 +2,16 @@ using Corvask.Brimvale.Manager;
 
 namespace Corvask.Brimvale.Tests.GameFlow.Manager;
 
-/// <summary>The offer of a car to try: the shipped catalogue offers Red at level 0, Yellow at 1 and Blue at 2.</summary>
+/// <summary>The offer of a car to try: the shipped catalogue offers Red at level index 0, Yellow at 2 and Blue at 5.</summary>
 public class TryCarCheckTests
 {
     [Theory]
-    [InlineData("level-02", null, true)] // Yellow is offered to a player driving Red
-    [InlineData("level-02", "Yellow", false)] // the offered car is already the selected one
+    [InlineData("level-03", null, true)] // Yellow is offered to a player driving Red
+    [InlineData("level-03", "Yellow", false)] // the offered car is already the selected one
     [InlineData("level-01", null, false)] // Red, the default car, is offered at level 0
-    [InlineData("level-03", "Yellow", true)]
+    [InlineData("level-02", null, false)] // no car is introduced at level 1
+    [InlineData("level-06", "Yellow", true)] // Blue is offered to a player driving Yellow
+    [InlineData("level-06", "Blue", false)]
     public void The_level_offers_its_car_unless_it_is_the_selected_one(string scene, string? selected, bool offered)
     {
         using var world = new LevelWorld(scene, beforeLoad: r =>
@@ -32,7 +34,7 @@ public class TryCarCheckTests
         Assert.False(LevelManager.Instance!.CheckAndShowTryCarMenu(() => { }));
 
         // Another level's offer is made; coming back to level 3 offers again, since only the last offer is remembered.
-        world.Runtime.Store.SetInt("LevelListIndex", 1);
+        world.Runtime.Store.SetInt("LevelListIndex", 5);
         Assert.True(LevelManager.Instance!.CheckAndShowTryCarMenu(() => { }));
         world.Runtime.Store.SetInt("LevelListIndex", 2);
         Assert.True(LevelManager.Instance!.CheckAndShowTryCarMenu(() => { }));
