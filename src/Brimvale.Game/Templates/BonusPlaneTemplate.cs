@@ -23,7 +23,7 @@ public static class BonusPlaneTemplate
     public static readonly Vector3 BoardingSeat = new(0f, 2.4f, FinaleLayout.PadsEnd - FinaleLayout.Lip + 6f);
 
     /// <summary>How far behind and above its waiting place the plane starts, out of sight behind the camera.</summary>
-    public static readonly Vector3 Approach = new(0f, 22f, -150f);
+    public static readonly Vector3 Approach = new(0f, 14f, -90f);
 
     /// <summary>The car's way in, in the finale's frame: over the foot of the lowered ramp, the seat, a little further in.</summary>
     public static readonly Vector3[] BoardingPath =

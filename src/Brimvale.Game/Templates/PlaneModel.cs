@@ -59,6 +59,7 @@ internal static class PlaneModel
         var hinge = -SeatToHinge;
         // Open at the back: the hold and its floor show through the lowered ramp.
         Tube(sheet, hinge, 11f, 1f, 1f, CenterY, CenterY, true, false);
+        Bulkhead(sheet, 11f);
         Tube(sheet, 11f, 15.5f, 1f, 0.72f, CenterY, CenterY - 0.3f, false, false);
         Tube(sheet, 15.5f, Nose, 0.72f, 0.22f, CenterY - 0.3f, CenterY - 0.6f, false, true);
         Box(sheet, new Vector3(0f, -0.1f, (hinge + 11f) * 0.5f), new Vector3(HalfWidth * 1.7f, 0.2f, 11f - hinge), Palette.Asphalt);
@@ -72,7 +73,20 @@ internal static class PlaneModel
         }
     }
 
-    // The upswept tail above the ramp's opening, tapering up to the fin.
+    // The hold's front wall: from inside, the nose's outer skin faces away and would show the sky.
+    private static void Bulkhead(MeshSheet sheet, float z)
+    {
+        var center = new Vector3(0f, CenterY, z);
+        for (var k = 0; k < 8; k++)
+        {
+            var a = Ring((k + 0.5f) * MathF.PI / 4f, z, 1f, CenterY, 1f);
+            var b = Ring((k + 1.5f) * MathF.PI / 4f, z, 1f, CenterY, 1f);
+            Triangle(sheet, a, b, center, -Vector3.UnitZ, Hold);
+        }
+    }
+
+    // The upswept tail above the ramp's opening, tapering up to the fin; high enough that the follow camera,
+    // which trails the boarding car a little above its roof, looks in under it rather than from inside it.
     private static void TailBoom(MeshSheet sheet)
     {
         var front = -SeatToHinge;
@@ -82,7 +96,7 @@ internal static class PlaneModel
         {
             var t0 = (float)k / Steps;
             var t1 = (float)(k + 1) / Steps;
-            Tube(sheet, Lerp(Back, front, 1f - t0), Lerp(Back, front, 1f - t1), Lerp(0.9f, 0.3f, t0), Lerp(0.9f, 0.3f, t1), Lerp(3.2f, 4f, t0), Lerp(3.2f, 4f, t1), false, k == Steps - 1, 0.42f);
+            Tube(sheet, Lerp(Back, front, 1f - t0), Lerp(Back, front, 1f - t1), Lerp(0.9f, 0.3f, t0), Lerp(0.9f, 0.3f, t1), Lerp(3.55f, 4.1f, t0), Lerp(3.55f, 4.1f, t1), false, k == Steps - 1, 0.3f);
         }
     }
 

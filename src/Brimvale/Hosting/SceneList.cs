@@ -24,6 +24,7 @@ public static class SceneList
         CarShowroomScene.Register(runtime);
         PickupGalleryScene.Register(runtime);
         EndMenuGalleryScene.Register(runtime);
+        FinaleGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);
         WheelLabScene.Register(runtime);

@@ -22,8 +22,19 @@ public class BrokenLevelFileTests
         { "beyond the road", LevelText.Level(objects: """[ { "kind": "coin", "distance": 500 } ]"""), "$.objects[0].distance", "beyond the end of the road" },
         { "crosses itself", LevelText.Level(road: """[ { "piece": "straight", "length": 100 }, { "piece": "right", "radius": 30, "angle": 270 }, { "piece": "straight", "length": 100 }, { "piece": "straight", "length": 60 } ]"""), "$.road[2]", "the road crosses itself" },
         { "no run-out", LevelText.Level(road: """[ { "piece": "straight", "length": 100 }, { "piece": "left", "radius": 60, "angle": 30 } ]"""), "$.road[1]", "ends on a straight of at least 40 m" },
+        { "pads not rising", Finale("[20, 40, 30]"), "$.finale.pads[2]", "30 does not rise above the 40 before it" },
+        { "pads of equal value", Finale("[20, 20]"), "$.finale.pads[1]", "20 does not rise above the 20 before it" },
+        { "a pad worth nothing", Finale("[0, 10]"), "$.finale.pads[0]", "worth more than 0, not 0" },
+        { "a pad worth less than nothing", Finale("[-5, 10]"), "$.finale.pads[0]", "worth more than 0, not -5" },
+        { "a pad worth a fraction", Finale("[10, 12.5]"), "$.finale.pads[1]", "a whole number, not 12.5" },
+        { "no pads", Finale("[]"), "$.finale.pads", "1 to 16 score pads, not 0" },
+        { "too many pads", Finale("[" + string.Join(", ", Enumerable.Range(1, 17)) + "]"), "$.finale.pads", "1 to 16 score pads, not 17" },
+        { "pads not an array", Finale("\"many\""), "$.finale.pads", "expected an array, found a string" },
+        { "misspelt finale field", LevelText.Level(extra: "\"finale\": { \"pad\": [10] }, "), "$.finale.pad", "\"pad\" is not a field here" },
         { "fewer than two checkpoints", LevelText.Level(checkpoints: null, objects: """[ { "kind": "checkpoint", "distance": 50 } ]"""), "$", "at least two checkpoints, found 1" },
     };
+
+    private static string Finale(string pads) => LevelText.Level(extra: $"\"finale\": {{ \"pads\": {pads} }}, ");
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]

@@ -10,7 +10,7 @@ namespace Corvask.Brimvale.Tests.Levels;
 
 public class TrackBuilderTests
 {
-    // Straight from the origin along +Z, a jump over water, a bridge, a bend and the run-out.
+    // A straight from the origin, a jump over water, a bridge, a bend and the closing straight.
     private const string Fixture = """
         {
           "assetType": "Level",

@@ -7,7 +7,8 @@ namespace Brimvale.Tests.Hosting;
 
 /// <summary>
 /// The autopilot drives every level headless, each scheme and each car at least once, through the
-/// executable's entry: no errors, every checkpoint passed, fuel left when the road ends.
+/// executable's entry: no errors, every checkpoint passed, fuel left when the road ends, the car at rest
+/// after the finale.
 /// </summary>
 [Trait("Category", "AutopilotRuns")]
 public sealed class AutopilotRunTests : IDisposable
@@ -21,13 +22,13 @@ public sealed class AutopilotRunTests : IDisposable
     [InlineData("level-02", "swipe")]
     [InlineData("level-03", "steering-wheel")]
     [InlineData("level-01", "steering-wheel")]
-    [InlineData("level-02", "tap-and-hold")]
+    [InlineData("level-02", "tap-and-hold", "Yellow")]
     [InlineData("level-03", "swipe")]
     [InlineData("level-04", "tap-and-hold")]
     [InlineData("level-04", "swipe", "Blue")]
     [InlineData("level-05", "swipe")]
     [InlineData("level-06", "steering-wheel")]
-    [InlineData("level-06", "tap-and-hold", "Yellow")]
+    [InlineData("level-06", "tap-and-hold", "Blue")]
     [InlineData("level-07", "tap-and-hold")]
     [InlineData("level-07", "swipe")]
     [InlineData("level-07", "steering-wheel", "Blue")]
@@ -38,9 +39,9 @@ public sealed class AutopilotRunTests : IDisposable
         using var error = new StringWriter();
         if (car is not null) StoreSelectedCar(car);
 
-        // Long enough for the slowest level; a run that loses the level ends there.
+        // Long enough for the slowest level; the run ends when the car rests over the score pads or in the plane.
         var exitCode = CommandLine.Run(
-            ["--headless", "--level", level, "--autopilot", "--scheme", scheme, "--seconds", "180", "--until", "Lose", "--data-dir", _dir, "--report", path],
+            ["--headless", "--level", level, "--autopilot", "--scheme", scheme, "--seconds", "180", "--until", "Stopped", "--data-dir", _dir, "--report", path],
             TextWriter.Null, error);
 
         Assert.Equal(0, exitCode);
@@ -54,11 +55,12 @@ public sealed class AutopilotRunTests : IDisposable
         if (car is not null) Assert.Equal(car == "Yellow" ? 60 : 75, report.GetProperty("fuelStart").GetDouble());
         Assert.Contains("Playing", report.GetProperty("statesVisited").EnumerateArray().Select(s => s.GetString()));
         Assert.Equal(report.GetProperty("checkpointsTotal").GetInt32(), report.GetProperty("checkpointsPassed").GetInt32());
-        // What comes after the last checkpoint (the run-out into the barrier) is not the autopilot's to judge.
         Assert.True(report.GetProperty("fuelAtLastCheckpoint").GetDouble() > 0, "the tank ran dry before the end of the road");
+        Assert.Equal("Stopped", report.GetProperty("finalState").GetString());
     }
 
-    // As the try-car menu would, so that the level puts this car at the start.
+    // As the try-car menu would, so that the level puts this car at the start. A car is stored only where no
+    // other car is offered: the autopilot takes the first offer of a run.
     private void StoreSelectedCar(string car)
     {
         using var log = new Log();

@@ -14,7 +14,7 @@ public sealed class LoopRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact(Skip = "Needs the level end and the finale (final ramp, score pads) and the win, chest and lose menus from their branches")]
+    [Fact]
     public void The_autopilot_wins_every_level_in_a_row_and_the_chest_menu_opens_once_three_keys_are_stored()
     {
         var levels = RunChoices.LevelNames();

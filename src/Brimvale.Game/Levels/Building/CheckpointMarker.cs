@@ -17,6 +17,6 @@ public sealed class CheckpointMarker : Behaviour
     /// <summary>The id of a placed checkpoint; null for one laid by the spacing rule.</summary>
     public string? Id { get; set; }
 
-    /// <summary>Whether this is the last checkpoint: the finish, where the run-out begins.</summary>
+    /// <summary>Whether this is the last checkpoint: the finish, where the closing straight up to the final ramp begins.</summary>
     public bool IsFinish { get; set; }
 }

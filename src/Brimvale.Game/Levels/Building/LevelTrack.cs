@@ -38,7 +38,7 @@ public sealed class LevelTrack : Behaviour
     /// <summary>The water's surface height.</summary>
     public float WaterHeight => TrackDimensions.WaterHeight;
 
-    /// <summary>Where the finish stands: the start of the run-out, metres along the road.</summary>
+    /// <summary>Where the finish stands: the start of the closing straight, metres along the road.</summary>
     public float FinishDistance { get; internal set; }
 
     /// <summary>Every placed object that has an id.</summary>

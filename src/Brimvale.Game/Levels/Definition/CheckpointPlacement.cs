@@ -2,7 +2,7 @@ namespace Corvask.Brimvale.LevelSystem.Definition;
 
 /// <summary>
 /// Where a level's checkpoints stand, in driving order: every <see cref="LevelDefinition.CheckpointSpacing"/>
-/// metres up to the finish (the start of the closing straight, where the finale stands), the finish
+/// metres up to the finish (the start of the closing straight that leads to the finale), the finish
 /// itself, and every placed "checkpoint" object.
 /// </summary>
 public static class CheckpointPlacement
@@ -10,7 +10,7 @@ public static class CheckpointPlacement
     /// <summary>A checkpoint's distance along the road and, for a placed one, its id.</summary>
     public readonly record struct Placed(float Distance, string? Id);
 
-    /// <summary>The distance of the finish: the start of the last piece, the run-out straight.</summary>
+    /// <summary>The distance of the finish: the start of the last piece, the straight up to the final ramp.</summary>
     public static float FinishDistance(LevelDefinition level) =>
         level.Road.Count == 0 ? 0f : level.RoadLength - level.Road[^1].PlanLength;
 

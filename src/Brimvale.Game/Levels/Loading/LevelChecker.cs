@@ -7,7 +7,7 @@ namespace Corvask.Brimvale.LevelSystem.Loading;
 
 /// <summary>
 /// Checks what needs the whole level: ids unique and every reference found, everything placed on the
-/// road, a road that does not cross itself (nor its finale) and ends on a run-out straight, at least two
+/// road, a road that does not cross itself (nor its finale) and ends on a closing straight, at least two
 /// checkpoints, score pads whose values rise.
 /// </summary>
 internal static class LevelChecker

@@ -161,8 +161,11 @@ internal static class FinaleBuilder
                 go.Transform.LocalPosition = mouth;
                 // Up and a little over the road.
                 go.Transform.LocalRotation = Rotation.Euler(-70f, side < 0 ? 90f : -90f, 0f);
+                // Set up while inactive: a system made outside a scene's construction would start on being added.
+                go.SetActive(false);
                 var confetti = go.AddComponent<ParticleSystem>();
                 FinaleConfetti.SetUp(confetti, systems.Count);
+                go.SetActive(true);
                 systems.Add(confetti);
             }
         }
