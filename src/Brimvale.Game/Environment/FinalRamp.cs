@@ -107,7 +107,8 @@ public sealed partial class FinalRamp : Behaviour
         CameraFollow.Instance?.ChangeCameraLerp();
     }
 
-    private static void StopBoostParticles(PlayerController player)
+    // The score-pad activator ends the boost the same way.
+    internal static void StopBoostParticles(PlayerController player)
     {
         if (player.wheelVehicle is not { } vehicle) return;
         foreach (var flame in vehicle.boostParticles)

@@ -51,7 +51,7 @@ public sealed class ScorePadActivator : Behaviour
 
     private void OnPlayerArrival(LevelManager manager, PlayerController player)
     {
-        DeactivateBoost(player);
+        FinalRamp.StopBoostParticles(player);
         player.ActivateConfetti();
         foreach (var confetti in finalConfetti) confetti.Play();
         if (!manager.LevelData.bonusLevel) scorePad?.SetActive(true);
@@ -59,15 +59,5 @@ public sealed class ScorePadActivator : Behaviour
         skipPlayer = true;
         playerRate += 1;
         manager.PlayerRank = playerRate;
-    }
-
-    private static void DeactivateBoost(PlayerController player)
-    {
-        if (player.wheelVehicle is not { } vehicle) return;
-        foreach (var flame in vehicle.boostParticles)
-        {
-            vehicle.allowBoost = false;
-            flame.Stop();
-        }
     }
 }
