@@ -6,8 +6,9 @@ namespace Corvask.Brimvale.UI.Controllers;
 
 /// <summary>
 /// Fades the steering display out once the car has left the player's hands for good (braking on the score
-/// pads, at rest, or the level lost) and back in when a level plays, so the screens at a level's end stand
-/// alone and nothing under them takes the pointer.
+/// pads, at rest, or the level lost), and while a screen other than the main menu is open over the level
+/// (the car offer), and back in when a level plays: those screens stand alone and nothing under them takes
+/// the pointer. The main menu leaves the display in view, since the first touch lands on it.
 /// </summary>
 public sealed class ControlsFade : Behaviour
 {
@@ -21,7 +22,7 @@ public sealed class ControlsFade : Behaviour
     protected override void Update()
     {
         if (_group is null) return;
-        var shown = !IsOver(LevelManager.Instance?.currentState);
+        var shown = !IsOver(LevelManager.Instance?.currentState) && OpenMenus.Of(Runtime).Newest is null or MainMenu;
         var step = Time.UnscaledDeltaTime / FadeSeconds;
         _group.Alpha = shown ? MathF.Min(1f, _group.Alpha + step) : MathF.Max(0f, _group.Alpha - step);
         _group.BlocksRaycasts = shown;
