@@ -5,8 +5,8 @@ using Corvask.Engine.UI;
 namespace Corvask.Brimvale.UI.Controllers;
 
 /// <summary>
-/// Fades the steering display out once the car has left the player's hands for good (braking on the score
-/// pads, at rest, or the level lost), and while a screen other than the main menu is open over the level
+/// Fades the steering display out once the car has left the player's hands (at the final ramp, on the score
+/// pads, at rest, or the level lost; a crash that ends in a respawn brings it back), and while a screen other than the main menu is open over the level
 /// (the car offer), and back in when a level plays: those screens stand alone and nothing under them takes
 /// the pointer. The main menu leaves the display in view, since the first touch lands on it.
 /// </summary>
@@ -31,5 +31,5 @@ public sealed class ControlsFade : Behaviour
 
     /// <summary>Whether the level has reached a state in which the player steers no more.</summary>
     public static bool IsOver(LevelManager.State? state) =>
-        state is LevelManager.State.OnScorePad or LevelManager.State.Stopped or LevelManager.State.Lose;
+        state is LevelManager.State.Over or LevelManager.State.OnScorePad or LevelManager.State.Stopped or LevelManager.State.Lose;
 }

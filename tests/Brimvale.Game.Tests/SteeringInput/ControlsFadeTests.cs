@@ -15,7 +15,7 @@ public class ControlsFadeTests
     [Theory]
     [InlineData(LevelManager.State.Idle, true)]
     [InlineData(LevelManager.State.Playing, true)]
-    [InlineData(LevelManager.State.Over, true)]
+    [InlineData(LevelManager.State.Over, false)]
     [InlineData(LevelManager.State.OnScorePad, false)]
     [InlineData(LevelManager.State.Stopped, false)]
     [InlineData(LevelManager.State.Lose, false)]
