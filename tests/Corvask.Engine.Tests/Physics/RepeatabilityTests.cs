@@ -25,6 +25,17 @@ public class RepeatabilityTests
         }
     }
 
+    [Fact]
+    public void A_landing_reports_its_contact_points_in_the_same_order_whatever_order_they_are_found_in()
+    {
+        var first = Landing(0);
+        for (var spare = 1; spare < Reshuffles; spare++)
+        {
+            var other = Landing(spare);
+            Assert.Equal(first.Contacts, other.Contacts);
+        }
+    }
+
     private static (LandingPose Pose, string[] Contacts) Landing(int spareColliders)
     {
         var scene = new PhysicsScene();
