@@ -8,6 +8,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<(ulong, ulong), BodyPair> _bodyPairs = new(256);
     private readonly List<(ulong, ulong)> _endedBodyPairs = new();
+    private readonly List<Arbiter> _sortedArbiters = new();
     private readonly List<CollisionEvent> _collisionEvents = new();
     private readonly Stack<ContactPoint[]> _contactBuffers = new();
     private readonly Collision _collision = new();
@@ -37,7 +38,7 @@ public sealed partial class PhysicsWorld
         for (var r = 0; r < _rigidbodies.Count; r++)
         {
             var body = _rigidbodies[r].Body!;
-            foreach (var arbiter in body.Contacts)
+            foreach (var arbiter in ContactsInKeyOrder(body))
             {
                 ref var data = ref arbiter.Handle.Data;
                 if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
@@ -62,6 +63,29 @@ public sealed partial class PhysicsWorld
         EndBodyPairs();
         DeliverCollisionEvents();
     }
+
+    /// <summary>
+    /// The body's arbiters sorted by their shape ids. Jitter2 lists them in the order it found them, which
+    /// follows a hash set seeded anew in every process; sorted, a collision's points and the order of the
+    /// callbacks come out the same in every run.
+    /// </summary>
+    private List<Arbiter> ContactsInKeyOrder(RigidBody body)
+    {
+        var sorted = _sortedArbiters;
+        sorted.Clear();
+        foreach (var arbiter in body.Contacts)
+        {
+            // Insertion sort: a body touches a handful of shapes, and this allocates nothing.
+            var key = arbiter.Handle.Data.Key;
+            var i = sorted.Count;
+            sorted.Add(arbiter);
+            for (; i > 0 && Precedes(key, sorted[i - 1].Handle.Data.Key); i--) sorted[i] = sorted[i - 1];
+            sorted[i] = arbiter;
+        }
+        return sorted;
+    }
+
+    private static bool Precedes(ArbiterKey a, ArbiterKey b) => a.Key1 != b.Key1 ? a.Key1 < b.Key1 : a.Key2 < b.Key2;
 
     private void Gather(Arbiter arbiter, ref ContactData data, int step)
     {

@@ -30,7 +30,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     private PhysicsWorld(Runtime runtime)
     {
         Runtime = runtime;
-        _world = new World { AllowDeactivation = true };
+        // Jitter2 finds new contacts in the order of a pair hash set seeded anew in every process, and its
+        // regular solver works through them in that order: the same run then ends differently from one
+        // process to the next. The deterministic solver sorts them by their shape ids first.
+        _world = new World { AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
         _world.BroadPhaseFilter = new LayerFilter(this);
         _world.DynamicTree.Filter = MayTouch;
         Layers.Changed += ClearAllContacts;
