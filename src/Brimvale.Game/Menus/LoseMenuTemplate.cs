@@ -24,10 +24,9 @@ public static class LoseMenuTemplate
 
     private static GameObject Build()
     {
-        var canvas = ScreenParts.DimmedCanvas("Lose Menu", ScreenParts.StoppedLevelDim);
+        var (canvas, coins, panel) = ScreenParts.StoppedLevelScreen("Lose Menu", PanelSize);
         var menu = canvas.GameObject.AddComponent<LoseMenu>();
-        menu.scoreText = ScreenParts.CoinPill(canvas.RectTransform).Total;
-        var panel = ScreenParts.Panel(canvas.RectTransform, "Panel", PanelSize, 40f);
+        menu.scoreText = coins;
 
         ScreenParts.Title(panel, "OUT OF FUEL", 96, new Vector2(800, 120), 350);
         ScreenParts.Picture(panel, "Empty Can", new Vector2(220, 220), HudArt.FuelCan(192), Color.White).RectTransform.AnchoredPosition = new Vector2(0, 160);

@@ -25,7 +25,7 @@ internal static class ScreenParts
     public static readonly Color WonLevelDim = Color.FromBytes(0x10, 0x14, 0x1E, 0x73);
 
     /// <summary>Behind the lose and try-car menus.</summary>
-    public static readonly Color StoppedLevelDim = MainMenuArt.Ink.WithAlpha(0.55f);
+    private static readonly Color StoppedLevelDim = MainMenuArt.Ink.WithAlpha(0.55f);
 
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xD2, 0x3F);
 
@@ -39,6 +39,14 @@ internal static class ScreenParts
         var backdrop = UiFactory.CreateImage(canvas.RectTransform, "Backdrop", dim, Vector2.Zero);
         backdrop.RectTransform.StretchToParent();
         return canvas;
+    }
+
+    /// <summary>The lose and try-car menus' start: the dimmed canvas, the coin counter and a centred panel of <paramref name="panelSize"/>.</summary>
+    public static (Canvas Canvas, Text Coins, RectTransform Panel) StoppedLevelScreen(string name, Vector2 panelSize)
+    {
+        var canvas = DimmedCanvas(name, StoppedLevelDim);
+        var coins = CoinPill(canvas.RectTransform).Total;
+        return (canvas, coins, Panel(canvas.RectTransform, "Panel", panelSize, 40f));
     }
 
     /// <summary>The coin counter in the top-left corner; returns its number and its coin (where flying coins land).</summary>

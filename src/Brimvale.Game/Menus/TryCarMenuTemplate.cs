@@ -46,10 +46,9 @@ public static class TryCarMenuTemplate
 
     private static GameObject Build()
     {
-        var canvas = ScreenParts.DimmedCanvas("Try Car Menu", ScreenParts.StoppedLevelDim);
+        var (canvas, coins, panel) = ScreenParts.StoppedLevelScreen("Try Car Menu", PanelSize);
         var menu = canvas.GameObject.AddComponent<TryCarMenu>();
-        menu.scoreText = ScreenParts.CoinPill(canvas.RectTransform).Total;
-        var panel = ScreenParts.Panel(canvas.RectTransform, "Panel", PanelSize, 40f);
+        menu.scoreText = coins;
 
         ScreenParts.Title(panel, "NEW CAR!", 96, new Vector2(820, 120), 420);
         menu.carNameText = ScreenParts.Label(panel, "Car Name", "", 56, new Vector2(820, 70));
