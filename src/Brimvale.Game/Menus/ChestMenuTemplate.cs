@@ -115,8 +115,7 @@ public static class ChestMenuTemplate
     {
         var (button, face) = ScreenButtons.FaceButton(panel, "Extra Key Button", new Vector2(500, 130), MainMenuArt.Accent, new Vector2(0, RowY));
         // On a dark disc, as the gold key would melt into the yellow face.
-        var disc = ScreenParts.Picture(face, "Key Disc", new Vector2(104, 104), SpriteShapes.Disc(128));
-        disc.Color = MainMenuArt.Ink;
+        var disc = ScreenParts.Picture(face, "Key Disc", new Vector2(104, 104), SpriteShapes.Disc(128), MainMenuArt.Ink);
         disc.RectTransform.AnchoredPosition = new Vector2(-150, 0);
         ScreenParts.Picture(disc.RectTransform, "Key", new Vector2(92, 92), MainMenuArt.Key);
         var label = ScreenParts.Ink(face, "Label", "+1 KEY", 64, new Vector2(300, 100));

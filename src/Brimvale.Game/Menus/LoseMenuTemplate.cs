@@ -29,7 +29,7 @@ public static class LoseMenuTemplate
         menu.scoreText = coins;
 
         ScreenParts.Title(panel, "OUT OF FUEL", 96, new Vector2(800, 120), 350);
-        ScreenParts.Picture(panel, "Empty Can", new Vector2(220, 220), HudArt.FuelCan(192), Color.White).RectTransform.AnchoredPosition = new Vector2(0, 160);
+        ScreenParts.Picture(panel, "Empty Can", new Vector2(220, 220), HudArt.FuelCan(192)).RectTransform.AnchoredPosition = new Vector2(0, 160);
         ScreenParts.Label(panel, "Reason", "The tank ran dry", 48, new Vector2(760, 70)).RectTransform.AnchoredPosition = new Vector2(0, 0);
 
         var retry = ScreenButtons.CaptionButton(panel, "Retry Button", "RETRY", new Vector2(620, 150), new Vector2(0, -170), ScreenButtons.MainColors, menu.Retry);
