@@ -45,24 +45,22 @@ public static class ChestMenuTemplate
 
     private static GameObject Build()
     {
-        var canvas = EndMenuParts.Canvas("Chest Menu");
+        var canvas = ScreenParts.DimmedCanvas("Chest Menu", ScreenParts.WonLevelDim);
         var root = canvas.RectTransform;
         var menu = canvas.GameObject.AddComponent<ChestMenu>();
         menu.coinTemplate = CoinFlight.CoinTemplateName;
         menu.pointContainer = AmountTemplate;
-        var (total, icon) = EndMenuParts.CoinPill(root);
+        var (total, icon) = ScreenParts.CoinPill(root);
         menu.scoreText = total;
         menu.endPoint = icon.Transform;
 
-        var panel = EndMenuParts.CentredPanel(root, PanelSize, PanelSize);
-        var title = EndMenuParts.Label(panel, "Title", Title, 68, new Vector2(840, 90));
-        title.Color = MainMenuArt.Accent;
-        title.RectTransform.AnchoredPosition = new Vector2(0, 440);
+        var panel = ScreenParts.FittedPanel(root, PanelSize, PanelSize);
+        ScreenParts.Title(panel, Title, 68, new Vector2(840, 90), 440);
         Grid(panel, menu);
         Keys(panel, menu);
         ExtraKey(panel, menu);
-        var (no, face) = EndMenuParts.Button(panel, "No Button", new Vector2(380, 100), Color.White, new Vector2(0, -445));
-        EndMenuParts.Ink(face, "Label", "NO THANKS", 44, new Vector2(360, 80));
+        var (no, face) = ScreenButtons.FaceButton(panel, "No Button", new Vector2(380, 100), Color.White, new Vector2(0, -445));
+        ScreenParts.Ink(face, "Label", "NO THANKS", 44, new Vector2(360, 80));
         no.OnClick.AddListener(menu.ClaimCoins);
         menu.noButton = no;
 
@@ -84,13 +82,10 @@ public static class ChestMenuTemplate
             var cell = UiFactory.CreateImage(grid, "Chest " + (i + 1), ChestCell, CellSize, MainMenuArt.RoundedRect((int)CellSize.X, (int)CellSize.Y, 28f));
             cell.RectTransform.AnchoredPosition = new Vector2((column - (Columns - 1) * 0.5f) * (CellSize.X + CellGap), ((rows - 1) * 0.5f - row) * (CellSize.Y + CellGap));
             // Child 0 the shut look, child 1 the open one.
-            EndMenuParts.Picture(cell.RectTransform, "Closed", new Vector2(160, 140), ChestArt.ClosedChest);
-            EndMenuParts.Picture(cell.RectTransform, "Open", new Vector2(160, 140), ChestArt.OpenChest).GameObject.SetActive(false);
-            var button = cell.GameObject.AddComponent<Button>();
-            button.TargetGraphic = cell;
+            ScreenParts.Picture(cell.RectTransform, "Closed", new Vector2(160, 140), ChestArt.ClosedChest);
+            ScreenParts.Picture(cell.RectTransform, "Open", new Vector2(160, 140), ChestArt.OpenChest).GameObject.SetActive(false);
             // Darkened at rest, so hovering can light it up.
-            button.Colors = new ColorBlock(new Color(0.8f, 0.8f, 0.8f), Color.White, new Color(0.6f, 0.6f, 0.6f), new Color(0.7f, 0.7f, 0.7f, 0.6f));
-            cell.GameObject.AddComponent<MenuButtonPress>();
+            var button = ScreenButtons.Pressable(cell.GameObject, cell, new ColorBlock(new Color(0.8f, 0.8f, 0.8f), Color.White, new Color(0.6f, 0.6f, 0.6f), new Color(0.7f, 0.7f, 0.7f, 0.6f)));
             var chest = i;
             button.OnClick.AddListener(() => menu.openChest(chest));
         }
@@ -100,7 +95,7 @@ public static class ChestMenuTemplate
     // Three slots, each a key (child 0) over an empty outline (child 1).
     private static void Keys(RectTransform panel, ChestMenu menu)
     {
-        var bottom = EndMenuParts.Panel(panel, "Bottom Container", new Vector2(460, 130), 32f);
+        var bottom = ScreenParts.Panel(panel, "Bottom Container", new Vector2(460, 130), 32f);
         bottom.GetComponent<Image>()!.Color = SlotFill;
         bottom.AnchoredPosition = new Vector2(0, RowY);
         var slots = UiFactory.CreateRect(bottom, "Keys", new Vector2(420, 110));
@@ -108,8 +103,8 @@ public static class ChestMenuTemplate
         {
             var slot = UiFactory.CreateRect(slots, "Key Slot " + (i + 1), new Vector2(110, 110));
             slot.AnchoredPosition = new Vector2((i - 1) * 130f, 0);
-            EndMenuParts.Picture(slot, "Key", new Vector2(110, 110), MainMenuArt.Key);
-            EndMenuParts.Picture(slot, "Empty", new Vector2(110, 110), MainMenuArt.EmptyKey);
+            ScreenParts.Picture(slot, "Key", new Vector2(110, 110), MainMenuArt.Key);
+            ScreenParts.Picture(slot, "Empty", new Vector2(110, 110), MainMenuArt.EmptyKey);
         }
         menu.bottomContainer = bottom.GameObject;
         menu.keysParent = slots.GameObject;
@@ -118,17 +113,16 @@ public static class ChestMenuTemplate
     // In the key row's place during the offer: a key and "+1", pulsing.
     private static void ExtraKey(RectTransform panel, ChestMenu menu)
     {
-        var (button, face) = EndMenuParts.Button(panel, "Extra Key Button", new Vector2(500, 130), MainMenuArt.Accent, new Vector2(0, RowY));
+        var (button, face) = ScreenButtons.FaceButton(panel, "Extra Key Button", new Vector2(500, 130), MainMenuArt.Accent, new Vector2(0, RowY));
         // On a dark disc, as the gold key would melt into the yellow face.
-        var disc = EndMenuParts.Picture(face, "Key Disc", new Vector2(104, 104), SpriteShapes.Disc(128));
-        disc.Color = MainMenuArt.Ink;
+        var disc = ScreenParts.Picture(face, "Key Disc", new Vector2(104, 104), SpriteShapes.Disc(128), MainMenuArt.Ink);
         disc.RectTransform.AnchoredPosition = new Vector2(-150, 0);
-        EndMenuParts.Picture(disc.RectTransform, "Key", new Vector2(92, 92), MainMenuArt.Key);
-        var label = EndMenuParts.Ink(face, "Label", "+1 KEY", 64, new Vector2(300, 100));
+        ScreenParts.Picture(disc.RectTransform, "Key", new Vector2(92, 92), MainMenuArt.Key);
+        var label = ScreenParts.Ink(face, "Label", "+1 KEY", 64, new Vector2(300, 100));
         label.RectTransform.AnchoredPosition = new Vector2(60, 0);
         button.OnClick.AddListener(menu.ShowAd);
         menu.AdButton = button;
-        menu.adAnimation = EndMenuParts.Pulse(button);
+        menu.adAnimation = ScreenButtons.Pulse(button);
     }
 
     private static RectTransform Layer(RectTransform root, string name)
@@ -144,11 +138,10 @@ public static class ChestMenuTemplate
         var go = new GameObject("Chest Amount");
         var rect = go.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(200, 90);
-        var pill = UiFactory.CreateImage(rect, "Backing", MainMenuArt.Panel, new Vector2(190, 80), MainMenuArt.RoundedRect(190, 80, 40f));
-        pill.RaycastTarget = false;
-        pill.RectTransform.AnchoredPosition = new Vector2(0, 60);
-        var text = EndMenuParts.Label(pill.RectTransform, "Amount", "0", 58, new Vector2(180, 76));
-        text.Color = EndMenuParts.Gold;
+        var pill = ScreenParts.Panel(rect, "Backing", new Vector2(190, 80), 40f);
+        pill.AnchoredPosition = new Vector2(0, 60);
+        var text = ScreenParts.Label(pill, "Amount", "0", 58, new Vector2(180, 76));
+        text.Color = ScreenParts.Gold;
         return go;
     }
 }

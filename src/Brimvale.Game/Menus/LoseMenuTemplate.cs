@@ -24,21 +24,18 @@ public static class LoseMenuTemplate
 
     private static GameObject Build()
     {
-        var root = ScreenParts.Screen("Lose Menu", 0.55f);
-        var menu = root.GameObject.AddComponent<LoseMenu>();
-        menu.scoreText = ScreenParts.CoinPill(root);
-        var panel = ScreenParts.Panel(root, "Panel", PanelSize);
+        var (canvas, coins, panel) = ScreenParts.StoppedLevelScreen("Lose Menu", PanelSize);
+        var menu = canvas.GameObject.AddComponent<LoseMenu>();
+        menu.scoreText = coins;
 
-        var title = ScreenParts.Label(panel, "Title", "OUT OF FUEL", 96, new Vector2(800, 120));
-        title.Color = MainMenuArt.Accent;
-        title.RectTransform.AnchoredPosition = new Vector2(0, 350);
-        ScreenParts.Picture(panel, "Empty Can", new Vector2(220, 220), HudArt.FuelCan(192), Color.White).RectTransform.AnchoredPosition = new Vector2(0, 160);
+        ScreenParts.Title(panel, "OUT OF FUEL", 96, new Vector2(800, 120), 350);
+        ScreenParts.Picture(panel, "Empty Can", new Vector2(220, 220), HudArt.FuelCan(192)).RectTransform.AnchoredPosition = new Vector2(0, 160);
         ScreenParts.Label(panel, "Reason", "The tank ran dry", 48, new Vector2(760, 70)).RectTransform.AnchoredPosition = new Vector2(0, 0);
 
-        var retry = ScreenParts.Button(panel, "Retry Button", "RETRY", new Vector2(620, 150), new Vector2(0, -170), ScreenParts.MainColors, menu.Retry);
+        var retry = ScreenButtons.CaptionButton(panel, "Retry Button", "RETRY", new Vector2(620, 150), new Vector2(0, -170), ScreenButtons.MainColors, menu.Retry);
         retry.GameObject.SetActive(false);
         menu.retryButton = retry.GameObject;
-        menu.skipButton = ScreenParts.Button(panel, "Skip Button", "SKIP LEVEL", new Vector2(620, 120), new Vector2(0, -345), ScreenParts.SecondColors, menu.SkipLevel);
-        return root.GameObject;
+        menu.skipButton = ScreenButtons.CaptionButton(panel, "Skip Button", "SKIP LEVEL", new Vector2(620, 120), new Vector2(0, -345), ScreenButtons.SecondColors, menu.SkipLevel);
+        return canvas.GameObject;
     }
 }

@@ -22,11 +22,12 @@ public static class MainMenuTemplate
     /// <summary>Above the steering controls (which never lie under the menu's only button).</summary>
     public const int SortOrder = 10;
 
-    private const float Margin = 40f;
-    private const float BarHeight = 128f;
+    // The corners' pills and button: the coin counter's margin and height, as on every screen.
+    private const float Margin = ScreenParts.Margin;
+    private const float BarHeight = ScreenParts.PillHeight;
     private const float SlotSpacing = 170f;
     private const float PanelWidth = 900f;
-    private const float CoinPillWidth = 340f;
+    private const float CoinPillWidth = ScreenParts.CoinPillWidth;
     private const float KeyPillWidth = 300f;
     private const float PillGap = 24f;
     private const float SlotSize = 112f;
@@ -41,43 +42,27 @@ public static class MainMenuTemplate
 
     private static GameObject Build()
     {
-        var root = new GameObject("Main Menu");
-        root.AddComponent<RectTransform>();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.SortOrder = SortOrder;
-        var menu = root.AddComponent<MainMenu>();
+        var canvas = ScreenParts.Canvas("Main Menu", SortOrder);
+        var menu = canvas.GameObject.AddComponent<MainMenu>();
         menu.settingMenuTemplate = SettingsTemplate;
         menu.completedLevelSprite = MainMenuArt.DoneSlot;
-        menu.coinText = CoinPill(canvas.RectTransform);
+        menu.coinText = ScreenParts.CoinPill(canvas.RectTransform).Total;
         menu.keyImages = KeyPill(canvas.RectTransform);
         SettingsButton(canvas.RectTransform, menu);
         LevelPanel(canvas.RectTransform, menu);
-        return root;
-    }
-
-    private static Text CoinPill(RectTransform canvas)
-    {
-        var pill = Panel(canvas, "Coins", new Vector2(CoinPillWidth, BarHeight));
-        Pin(pill, new Vector2(0f, 1f), new Vector2(Margin + CoinPillWidth * 0.5f, -(Margin + BarHeight * 0.5f)));
-        var icon = Picture(pill, "Coin Icon", new Vector2(88, 88), MainMenuArt.Coin);
-        icon.RectTransform.AnchoredPosition = new Vector2(-110, 0);
-        var text = Label(pill, "Coin Text", "0", 64, new Vector2(210, 100));
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.RectTransform.AnchoredPosition = new Vector2(50, 0);
-        return text;
+        return canvas.GameObject;
     }
 
     private static Image[] KeyPill(RectTransform canvas)
     {
-        var pill = Panel(canvas, "Keys", new Vector2(KeyPillWidth, BarHeight));
-        Pin(pill, new Vector2(1f, 1f), new Vector2(-(Margin + BarHeight + PillGap + KeyPillWidth * 0.5f), -(Margin + BarHeight * 0.5f)));
+        var pill = ScreenParts.Panel(canvas, "Keys", new Vector2(KeyPillWidth, BarHeight), 32f);
+        ScreenParts.Pin(pill, new Vector2(1f, 1f), new Vector2(-(Margin + BarHeight + PillGap + KeyPillWidth * 0.5f), -(Margin + BarHeight * 0.5f)));
         var keys = new Image[MainMenu.MostKeysShown];
         for (var i = 0; i < keys.Length; i++)
         {
             var at = new Vector2((i - 1) * 86f, 0f);
-            Picture(pill, "Key Slot " + (i + 1), new Vector2(84, 84), MainMenuArt.EmptyKey).RectTransform.AnchoredPosition = at;
-            keys[i] = Picture(pill, "Key " + (i + 1), new Vector2(84, 84), MainMenuArt.Key);
+            ScreenParts.Picture(pill, "Key Slot " + (i + 1), new Vector2(84, 84), MainMenuArt.EmptyKey).RectTransform.AnchoredPosition = at;
+            keys[i] = ScreenParts.Picture(pill, "Key " + (i + 1), new Vector2(84, 84), MainMenuArt.Key);
             keys[i].RectTransform.AnchoredPosition = at;
         }
         return keys;
@@ -86,21 +71,17 @@ public static class MainMenuTemplate
     private static void SettingsButton(RectTransform canvas, MainMenu menu)
     {
         var face = UiFactory.CreateImage(canvas, "Settings Button", Color.White, new Vector2(BarHeight, BarHeight), MainMenuArt.RoundedRect(128, 128, 32f));
-        Pin(face.RectTransform, new Vector2(1f, 1f), new Vector2(-(Margin + BarHeight * 0.5f), -(Margin + BarHeight * 0.5f)));
-        var button = face.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.Colors = new ColorBlock(new Color(0.93f, 0.93f, 0.93f), Color.White, new Color(0.72f, 0.72f, 0.72f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
+        ScreenParts.Pin(face.RectTransform, new Vector2(1f, 1f), new Vector2(-(Margin + BarHeight * 0.5f), -(Margin + BarHeight * 0.5f)));
+        var button = ScreenButtons.Pressable(face.GameObject, face, new ColorBlock(new Color(0.93f, 0.93f, 0.93f), Color.White, new Color(0.72f, 0.72f, 0.72f), new Color(0.78f, 0.78f, 0.78f, 0.5f)));
         button.OnClick.AddListener(menu.ShowSettings);
-        face.GameObject.AddComponent<MenuButtonPress>();
-        var gear = Picture(face.RectTransform, "Gear", new Vector2(88, 88), MainMenuArt.Gear);
-        gear.Color = MainMenuArt.Ink;
+        ScreenParts.Picture(face.RectTransform, "Gear", new Vector2(88, 88), MainMenuArt.Gear, MainMenuArt.Ink);
     }
 
     // The best-score line over the strip of four level slots joined by bars, ending in the bonus slot.
     private static void LevelPanel(RectTransform canvas, MainMenu menu)
     {
-        var panel = Panel(canvas, "Level Progress", new Vector2(PanelWidth, 330));
-        Pin(panel, new Vector2(0.5f, 1f), Vector2.Zero);
+        var panel = ScreenParts.Panel(canvas, "Level Progress", new Vector2(PanelWidth, 330), 32f);
+        ScreenParts.Pin(panel, new Vector2(0.5f, 1f), Vector2.Zero);
         // A wide window has room between the corners: the panel rises into their row, clear of the steering hints.
         var placement = panel.GameObject.AddComponent<TopRowPlacement>();
         var leftPill = Margin + CoinPillWidth;
@@ -110,11 +91,11 @@ public static class MainMenuTemplate
         placement.inRowPosition = new Vector2((leftPill - rightPill) * 0.5f, -(Margin + 165f));
         placement.belowRowPosition = new Vector2(0f, -(Margin + BarHeight + 32f + 165f));
 
-        var best = Label(panel, "Best Label", "BEST", 48, new Vector2(200, 70));
+        var best = ScreenParts.Label(panel, "Best Label", "BEST", 48, new Vector2(200, 70));
         best.Color = MainMenuArt.Accent;
         best.Alignment = TextAnchor.MiddleRight;
         best.RectTransform.AnchoredPosition = new Vector2(-110, 100);
-        menu.bestScoreText = Label(panel, "Best Score Text", ": 0", 56, new Vector2(300, 70));
+        menu.bestScoreText = ScreenParts.Label(panel, "Best Score Text", ": 0", 56, new Vector2(300, 70));
         menu.bestScoreText.Alignment = TextAnchor.MiddleLeft;
         menu.bestScoreText.RectTransform.AnchoredPosition = new Vector2(150, 100);
 
@@ -126,21 +107,21 @@ public static class MainMenuTemplate
         // The bars first, so the slots draw over their ends.
         for (var i = 0; i < LevelStrip.Slots; i++)
         {
-            bars[i] = Picture(strip, "Bar " + (i + 1), new Vector2(SlotSpacing - 40f, 24), MainMenuArt.RoundedRect(130, 24, 12f));
+            bars[i] = ScreenParts.Picture(strip, "Bar " + (i + 1), new Vector2(SlotSpacing - 40f, 24), MainMenuArt.RoundedRect(130, 24, 12f));
             bars[i].Color = MainMenuArt.AheadBar;
             bars[i].RectTransform.AnchoredPosition = new Vector2(SlotX(i) + SlotSpacing * 0.5f, 0);
         }
         for (var i = 0; i < LevelStrip.Slots; i++)
         {
-            borders[i] = Picture(strip, "Level " + (i + 1), new Vector2(SlotSize, SlotSize), MainMenuArt.PlainSlot);
+            borders[i] = ScreenParts.Picture(strip, "Level " + (i + 1), new Vector2(SlotSize, SlotSize), MainMenuArt.PlainSlot);
             borders[i].RectTransform.AnchoredPosition = new Vector2(SlotX(i), 0);
-            numbers[i] = Label(borders[i].RectTransform, "Number", "0", 52, new Vector2(SlotSize, SlotSize));
+            numbers[i] = ScreenParts.Label(borders[i].RectTransform, "Number", "0", 52, new Vector2(SlotSize, SlotSize));
         }
-        var bonus = Picture(strip, "Bonus Level", new Vector2(BonusSize, BonusSize), MainMenuArt.PlainSlot);
+        var bonus = ScreenParts.Picture(strip, "Bonus Level", new Vector2(BonusSize, BonusSize), MainMenuArt.PlainSlot);
         bonus.RectTransform.AnchoredPosition = new Vector2(SlotX(LevelStrip.Slots) + 20f, 0);
-        Picture(bonus.RectTransform, "Star", new Vector2(100, 100), MainMenuArt.Star);
+        ScreenParts.Picture(bonus.RectTransform, "Star", new Vector2(100, 100), MainMenuArt.Star);
         borders[LevelStrip.Slots] = bonus;
-        var bonusLabel = Label(panel, "Bonus Label", "BONUS", 34, new Vector2(200, 50));
+        var bonusLabel = ScreenParts.Label(panel, "Bonus Label", "BONUS", 34, new Vector2(200, 50));
         bonusLabel.Color = MainMenuArt.Accent;
         bonusLabel.RectTransform.AnchoredPosition = new Vector2(SlotX(LevelStrip.Slots) + 20f, -40f - BonusSize * 0.5f - 20f);
 
@@ -150,35 +131,4 @@ public static class MainMenuTemplate
     }
 
     private static float SlotX(int slot) => (slot - 2) * SlotSpacing - 20f;
-
-    private static RectTransform Panel(RectTransform parent, string name, Vector2 size)
-    {
-        var image = UiFactory.CreateImage(parent, name, MainMenuArt.Panel, size, MainMenuArt.RoundedRect((int)size.X, (int)size.Y, 32f));
-        image.RaycastTarget = false;
-        return image.RectTransform;
-    }
-
-    private static Image Picture(RectTransform parent, string name, Vector2 size, Sprite sprite)
-    {
-        var image = UiFactory.CreateImage(parent, name, Color.White, size, sprite);
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    // White with a dark outline, as the rest of the game's labels.
-    private static Text Label(RectTransform parent, string name, string content, float size, Vector2 box)
-    {
-        var text = UiFactory.CreateText(parent, name, content, size, box);
-        text.Outline = true;
-        text.OutlineColor = MainMenuArt.Outline;
-        text.OutlineWidth = size * 0.08f;
-        return text;
-    }
-
-    private static void Pin(RectTransform rect, Vector2 anchor, Vector2 offset)
-    {
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = offset;
-    }
 }

@@ -46,26 +46,23 @@ public static class TryCarMenuTemplate
 
     private static GameObject Build()
     {
-        var root = ScreenParts.Screen("Try Car Menu", 0.55f);
-        var menu = root.GameObject.AddComponent<TryCarMenu>();
-        menu.scoreText = ScreenParts.CoinPill(root);
-        var panel = ScreenParts.Panel(root, "Panel", PanelSize);
+        var (canvas, coins, panel) = ScreenParts.StoppedLevelScreen("Try Car Menu", PanelSize);
+        var menu = canvas.GameObject.AddComponent<TryCarMenu>();
+        menu.scoreText = coins;
 
-        var title = ScreenParts.Label(panel, "Title", "NEW CAR!", 96, new Vector2(820, 120));
-        title.Color = MainMenuArt.Accent;
-        title.RectTransform.AnchoredPosition = new Vector2(0, 420);
+        ScreenParts.Title(panel, "NEW CAR!", 96, new Vector2(820, 120), 420);
         menu.carNameText = ScreenParts.Label(panel, "Car Name", "", 56, new Vector2(820, 70));
         menu.carNameText.RectTransform.AnchoredPosition = new Vector2(0, 335);
         var window = ScreenParts.Picture(panel, "Preview Window", WindowSize, MainMenuArt.RoundedRect((int)WindowSize.X, (int)WindowSize.Y, 32f), WindowFill);
         window.RectTransform.AnchoredPosition = new Vector2(0, 65);
         ScreenParts.Label(panel, "Offer", "Try it on this level", 44, new Vector2(820, 60)).RectTransform.AnchoredPosition = new Vector2(0, -192);
 
-        menu.takeButton = ScreenParts.Button(panel, "Take Button", "TRY IT", new Vector2(660, 130), new Vector2(0, -300), ScreenParts.MainColors, menu.ShowAd);
-        menu.noButton = ScreenParts.Button(panel, "No Button", "NO, THANKS", new Vector2(660, 96), new Vector2(0, -437), ScreenParts.SecondColors, menu.SkipAd);
+        menu.takeButton = ScreenButtons.CaptionButton(panel, "Take Button", "TRY IT", new Vector2(660, 130), new Vector2(0, -300), ScreenButtons.MainColors, menu.ShowAd);
+        menu.noButton = ScreenButtons.CaptionButton(panel, "No Button", "NO, THANKS", new Vector2(660, 96), new Vector2(0, -437), ScreenButtons.SecondColors, menu.SkipAd);
         menu.noButton.GameObject.SetActive(false);
 
-        Stage(root.Transform, menu, window.RectTransform);
-        return root.GameObject;
+        Stage(canvas.Transform, menu, window.RectTransform);
+        return canvas.GameObject;
     }
 
     // The podium, the turntable over it and the camera that looks at it, all on the preview layer.

@@ -49,20 +49,18 @@ public static class WinMenuTemplate
 
     private static GameObject Build()
     {
-        var canvas = EndMenuParts.Canvas("Win Menu");
+        var canvas = ScreenParts.DimmedCanvas("Win Menu", ScreenParts.WonLevelDim);
         var root = canvas.RectTransform;
         var menu = canvas.GameObject.AddComponent<WinMenu>();
         menu.coinTemplate = CoinFlight.CoinTemplateName;
-        var (total, icon) = EndMenuParts.CoinPill(root);
+        var (total, icon) = ScreenParts.CoinPill(root);
         menu.scoreText = total;
         menu.endPoint = icon.Transform;
 
-        var panel = EndMenuParts.CentredPanel(root, PanelSize, PanelSize + new Vector2(0f, MedalSize));
+        var panel = ScreenParts.FittedPanel(root, PanelSize, PanelSize + new Vector2(0f, MedalSize));
         Medal(panel);
         menu.rankings = Placing(panel);
-        var title = EndMenuParts.Label(panel, "Title", Title, 76, new Vector2(820, 100));
-        title.Color = MainMenuArt.Accent;
-        title.RectTransform.AnchoredPosition = new Vector2(0, 290);
+        ScreenParts.Title(panel, Title, 76, new Vector2(820, 100), 290);
         Earned(panel, menu);
         Multiplier(panel, menu);
         Claim(panel, menu);
@@ -93,12 +91,10 @@ public static class WinMenuTemplate
     // A gold medal with a star on the panel's top edge.
     private static void Medal(RectTransform panel)
     {
-        var medal = UiFactory.CreateImage(panel, "Medal", MainMenuArt.Accent, new Vector2(MedalSize, MedalSize), SpriteShapes.Disc(128));
-        medal.RaycastTarget = false;
+        var medal = ScreenParts.Picture(panel, "Medal", new Vector2(MedalSize, MedalSize), SpriteShapes.Disc(128), MainMenuArt.Accent);
         medal.RectTransform.AnchoredPosition = new Vector2(0, PanelSize.Y * 0.5f);
-        var ring = EndMenuParts.Picture(medal.RectTransform, "Ring", new Vector2(MedalSize, MedalSize), SpriteShapes.Ring(128, 0.1f));
-        ring.Color = Color.White;
-        EndMenuParts.Picture(medal.RectTransform, "Star", new Vector2(140, 140), MainMenuArt.Star);
+        ScreenParts.Picture(medal.RectTransform, "Ring", new Vector2(MedalSize, MedalSize), SpriteShapes.Ring(128, 0.1f));
+        ScreenParts.Picture(medal.RectTransform, "Star", new Vector2(140, 140), MainMenuArt.Star);
     }
 
     // One badge per placing, all hidden; the menu shows the player's.
@@ -109,12 +105,11 @@ public static class WinMenuTemplate
         var badges = new GameObject[Placings];
         for (var i = 0; i < Placings; i++)
         {
-            var badge = UiFactory.CreateImage(placing, "Place " + (i + 1), PlacingColors[i], new Vector2(MedalSize + 20f, MedalSize + 20f), SpriteShapes.Disc(128));
-            badge.RaycastTarget = false;
-            EndMenuParts.Picture(badge.RectTransform, "Ring", new Vector2(MedalSize + 20f, MedalSize + 20f), SpriteShapes.Ring(128, 0.1f));
-            var place = EndMenuParts.Ink(badge.RectTransform, "Place Text", PlacingNames[i], 76, new Vector2(200, 90));
+            var badge = ScreenParts.Picture(placing, "Place " + (i + 1), new Vector2(MedalSize + 20f, MedalSize + 20f), SpriteShapes.Disc(128), PlacingColors[i]);
+            ScreenParts.Picture(badge.RectTransform, "Ring", new Vector2(MedalSize + 20f, MedalSize + 20f), SpriteShapes.Ring(128, 0.1f));
+            var place = ScreenParts.Ink(badge.RectTransform, "Place Text", PlacingNames[i], 76, new Vector2(200, 90));
             place.RectTransform.AnchoredPosition = new Vector2(0, 14);
-            var caption = EndMenuParts.Ink(badge.RectTransform, "Caption", "PLACE", 30, new Vector2(200, 40));
+            var caption = ScreenParts.Ink(badge.RectTransform, "Caption", "PLACE", 30, new Vector2(200, 40));
             caption.RectTransform.AnchoredPosition = new Vector2(0, -48);
             badge.GameObject.SetActive(false);
             badges[i] = badge.GameObject;
@@ -127,10 +122,10 @@ public static class WinMenuTemplate
     {
         var row = UiFactory.CreateRect(panel, "Earned", new Vector2(620, 150));
         row.AnchoredPosition = new Vector2(0, 140);
-        EndMenuParts.Picture(row, "Coin", new Vector2(120, 120), MainMenuArt.Coin).RectTransform.AnchoredPosition = new Vector2(-170, 0);
-        var earned = EndMenuParts.Label(row, "Earned Coin Text", "+0", 110, new Vector2(380, 140));
+        ScreenParts.Picture(row, "Coin", new Vector2(120, 120), MainMenuArt.Coin).RectTransform.AnchoredPosition = new Vector2(-170, 0);
+        var earned = ScreenParts.Label(row, "Earned Coin Text", "+0", 110, new Vector2(380, 140));
         earned.Alignment = TextAnchor.MiddleLeft;
-        earned.Color = EndMenuParts.Gold;
+        earned.Color = ScreenParts.Gold;
         earned.RectTransform.AnchoredPosition = new Vector2(110, 0);
         menu.earnedCoinText = earned;
         menu.spawnPoint = earned.Transform;
@@ -139,29 +134,29 @@ public static class WinMenuTemplate
     // The big yellow button: the multiplier on the left, what it adds on the right; it pulses.
     private static void Multiplier(RectTransform panel, WinMenu menu)
     {
-        var (button, face) = EndMenuParts.Button(panel, "Multiplier Button", new Vector2(680, 230), MainMenuArt.Accent, new Vector2(0, -80));
-        var factor = EndMenuParts.Ink(face, "Ad Factor Text", "X6", 128, new Vector2(260, 160));
+        var (button, face) = ScreenButtons.FaceButton(panel, "Multiplier Button", new Vector2(680, 230), MainMenuArt.Accent, new Vector2(0, -80));
+        var factor = ScreenParts.Ink(face, "Ad Factor Text", "X6", 128, new Vector2(260, 160));
         factor.RectTransform.AnchoredPosition = new Vector2(-180, 0);
         var divider = UiFactory.CreateImage(face, "Divider", MainMenuArt.Ink.WithAlpha(0.25f), new Vector2(6, 150));
         divider.RaycastTarget = false;
         divider.RectTransform.AnchoredPosition = new Vector2(-40, 0);
-        EndMenuParts.Picture(face, "Coin", new Vector2(80, 80), MainMenuArt.Coin).RectTransform.AnchoredPosition = new Vector2(30, 0);
-        var adds = EndMenuParts.Ink(face, "Ad Text", "+0", 72, new Vector2(240, 110));
+        ScreenParts.Picture(face, "Coin", new Vector2(80, 80), MainMenuArt.Coin).RectTransform.AnchoredPosition = new Vector2(30, 0);
+        var adds = ScreenParts.Ink(face, "Ad Text", "+0", 72, new Vector2(240, 110));
         adds.Alignment = TextAnchor.MiddleLeft;
         adds.RectTransform.AnchoredPosition = new Vector2(200, 0);
         button.OnClick.AddListener(menu.ShowAd);
         menu.AdFactorText = factor;
         menu.AdText = adds;
         menu.AdButton = button;
-        var pulse = EndMenuParts.Pulse(button);
+        var pulse = ScreenButtons.Pulse(button);
         pulse.Play(MenuAnimations.PulseClip);
         menu.adAnimation = pulse;
     }
 
     private static void Claim(RectTransform panel, WinMenu menu)
     {
-        var (button, face) = EndMenuParts.Button(panel, "Claim Button", new Vector2(440, 130), Color.White, new Vector2(0, -310));
-        EndMenuParts.Ink(face, "Label", "CLAIM", 58, new Vector2(400, 100));
+        var (button, face) = ScreenButtons.FaceButton(panel, "Claim Button", new Vector2(440, 130), Color.White, new Vector2(0, -310));
+        ScreenParts.Ink(face, "Label", "CLAIM", 58, new Vector2(400, 100));
         button.OnClick.AddListener(menu.ClaimCoins);
         menu.claimButton = button;
     }

@@ -25,12 +25,8 @@ public static class WrongDirectionMenuTemplate
 
     private static GameObject Build()
     {
-        var root = new GameObject("Wrong Direction Menu");
-        root.AddComponent<RectTransform>();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.SortOrder = ScreenParts.SortOrder;
-        var menu = root.AddComponent<WrongDirectionMenu>();
+        var canvas = ScreenParts.Canvas("Wrong Direction Menu");
+        var menu = canvas.GameObject.AddComponent<WrongDirectionMenu>();
         menu.inputCountdown = Seconds;
 
         var banner = ScreenParts.Picture(canvas.RectTransform, "Banner", new Vector2(860, 200), MainMenuArt.RoundedRect(860, 200, 40f), HudArt.Can.WithAlpha(0.92f));
@@ -39,6 +35,6 @@ public static class WrongDirectionMenuTemplate
         title.RectTransform.AnchoredPosition = new Vector2(0, 20);
         menu.countdownText = ScreenParts.Label(banner.RectTransform, "Countdown Text", "Turn around", 44, new Vector2(820, 60));
         menu.countdownText.RectTransform.AnchoredPosition = new Vector2(0, -60);
-        return root;
+        return canvas.GameObject;
     }
 }

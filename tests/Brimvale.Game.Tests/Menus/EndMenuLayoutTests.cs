@@ -7,12 +7,18 @@ namespace Corvask.Brimvale.Tests.Menus;
 
 public class EndMenuLayoutTests
 {
+    /// <summary>Portrait and landscape phones, a squarish window, an ultra-wide one and a narrow tall one.</summary>
+    public static readonly TheoryData<int, int> Windows = new()
+    {
+        { 540, 960 },
+        { 1280, 720 },
+        { 1000, 900 },
+        { 2560, 1080 },
+        { 480, 1000 },
+    };
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    [InlineData(1000, 900)]
-    [InlineData(2560, 1080)]
-    [InlineData(480, 1000)]
+    [MemberData(nameof(Windows))]
     public void The_win_menus_panel_medal_and_coin_counter_stay_inside_the_window_without_overlapping(int width, int height)
     {
         using var world = new EndMenuWorld();
@@ -24,11 +30,7 @@ public class EndMenuLayoutTests
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    [InlineData(1000, 900)]
-    [InlineData(2560, 1080)]
-    [InlineData(480, 1000)]
+    [MemberData(nameof(Windows))]
     public void The_chest_menus_panel_and_coin_counter_stay_inside_the_window_without_overlapping(int width, int height)
     {
         using var world = new EndMenuWorld();
@@ -57,25 +59,16 @@ public class EndMenuLayoutTests
 
     private static void AssertInsideAndApart(GameObject menu, int width, int height, string apart, params string[] others)
     {
-        var first = ScreenBox(Part(menu, apart));
+        var first = ScreenBox.Of(Part(menu, apart));
         foreach (var name in others.Prepend(apart))
         {
-            var box = ScreenBox(Part(menu, name));
+            var box = ScreenBox.Of(Part(menu, name));
             Assert.True(box.Min.X >= 0 && box.Min.Y >= 0 && box.Max.X <= width && box.Max.Y <= height, $"{name} at {box} in {width}x{height}");
             if (name == apart) continue;
-            Assert.False(first.Min.X < box.Max.X && box.Min.X < first.Max.X && first.Min.Y < box.Max.Y && box.Min.Y < first.Max.Y, $"{apart} and {name} overlap");
+            Assert.False(first.Overlaps(box), $"{apart} and {name} overlap");
         }
     }
 
     private static RectTransform Part(GameObject menu, string name) =>
         menu.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == name);
-
-    private static (Vector2 Min, Vector2 Max) ScreenBox(RectTransform rect)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetScreenCorners(corners);
-        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
-        return (min, max);
-    }
 }

@@ -157,7 +157,7 @@ public class MainMenuTests
         world.Tick();
 
         var parts = new[] { "Coins", "Keys", "Settings Button", "Level Progress" }
-            .Select(name => ScreenBox(menu.GameObject.GetComponentsInChildren<RectTransform>().Single(r => r.GameObject.Name == name)))
+            .Select(name => ScreenBox.Of(menu.GameObject.GetComponentsInChildren<RectTransform>().Single(r => r.GameObject.Name == name)))
             .ToArray();
 
         for (var i = 0; i < parts.Length; i++)
@@ -165,7 +165,7 @@ public class MainMenuTests
             // Screen y counts up: every part lies above the middle and inside the window.
             Assert.True(parts[i].Min.Y > height * 0.5f && parts[i].Max.Y <= height && parts[i].Min.X >= 0 && parts[i].Max.X <= width, $"part {i} at {parts[i]}");
             for (var j = i + 1; j < parts.Length; j++)
-                Assert.False(parts[i].Min.X < parts[j].Max.X && parts[j].Min.X < parts[i].Max.X && parts[i].Min.Y < parts[j].Max.Y && parts[j].Min.Y < parts[i].Max.Y, $"parts {i} and {j} overlap");
+                Assert.False(parts[i].Overlaps(parts[j]), $"parts {i} and {j} overlap");
         }
     }
 
@@ -210,15 +210,6 @@ public class MainMenuTests
         var bytes = SteadyAllocation.Least(() => world.Tick(60));
 
         Assert.Equal(0, bytes);
-    }
-
-    private static (Vector2 Min, Vector2 Max) ScreenBox(RectTransform rect)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetScreenCorners(corners);
-        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
-        return (min, max);
     }
 
     private static Vector2 SettingsButton(MainMenu menu) =>
