@@ -8,7 +8,8 @@ namespace VehicleBehaviour.Trails;
 /// <summary>
 /// One skid or mud mark: a ribbon that grows behind the point it follows, built in world coordinates
 /// on its own "Trail" object at the origin. Each vertex fades out over <see cref="decay"/> seconds
-/// from when it was laid, so a long mark fades from its oldest end. An emitter's marks come from its
+/// from when it was laid, so a long mark fades from its oldest end; once its lists are full it lets the
+/// faded start go, so <see cref="verts"/> holds the part still in sight. An emitter's marks come from its
 /// <see cref="TrailPool"/>: a dead one keeps its object, mesh and arrays for the emitter's next mark.
 /// </summary>
 public sealed class Trail
@@ -186,6 +187,7 @@ public sealed class Trail
         var p = par.Position + positionOffset;
         if (Vector3.Distance(p, previousPosition) <= minimumSegmentLength) return;
         previousPosition = p;
+        if (verts.Count + 2 > verts.Capacity) DropFadedStart();
         var r = par.Right * width * 0.5f;
         verts.Add(p - r);
         verts.Add(p + r);
@@ -201,6 +203,24 @@ public sealed class Trail
         tris.Add(n - 2);
         tris.Add(n - 4);
         _buffers.WriteGeometry(verts, uvs, tris, cols);
+    }
+
+    // A long drift's mark would otherwise keep every pair it laid, though those laid more than `decay`
+    // seconds ago draw nothing: when its lists are full and at least half of it has faded, it lets that
+    // start go rather than growing, so it stays in the room it has (and is drawn and faded at the cost of
+    // its visible part). The last faded pair stays as the edge the rest fades in from, and two pairs at
+    // least, so the colour rules of the next pair go on as on the whole mark.
+    private void DropFadedStart()
+    {
+        var firstVisible = 0;
+        while (firstVisible < cols.Count && cols[firstVisible].A <= 0f) firstVisible += 2;
+        var drop = Math.Min(firstVisible - 2, cols.Count - 4);
+        if (drop < verts.Count / 2) return;
+        verts.RemoveRange(0, drop);
+        uvs.RemoveRange(0, drop);
+        cols.RemoveRange(0, drop);
+        // Every segment's triangles follow the same pattern from its first pair on, so the list just gets shorter.
+        tris.RemoveRange(tris.Count - 3 * drop, 3 * drop);
     }
 
     // The newest pair is transparent with a soft source end (the pair before it turns opaque); without

@@ -20,6 +20,7 @@ internal sealed class TrailMeshBuffers
     private Vector2[] _uv = [];
     private Color[] _colors = [];
     private int[] _triangles = [];
+    private int _writtenTriangles;
     // Cleared for a new mark: the unused vertices move onto its first vertex once that is known.
     private bool _tailUnplaced;
 
@@ -28,11 +29,15 @@ internal sealed class TrailMeshBuffers
     /// <summary>How many of the mark's vertices the mesh holds.</summary>
     public int WrittenVertices { get; private set; }
 
-    /// <summary>Writes the mark's vertices, texture coordinates and triangles (and, when the arrays grow, its colours) to the mesh.</summary>
+    /// <summary>
+    /// Writes the mark's vertices, texture coordinates and triangles (and, when the arrays grow or the mark
+    /// let its faded start go, its colours) to the mesh.
+    /// </summary>
     public void WriteGeometry(List<Vector3> verts, List<Vector2> uvs, List<int> tris, List<Color> cols)
     {
         var n = verts.Count;
         if (n > _vertices.Length || tris.Count > _triangles.Length) Grow(n, verts[0], cols);
+        else if (n < WrittenVertices) Shorten(n, verts[0], tris.Count, cols);
         else if (_tailUnplaced) Array.Fill(_vertices, verts[0], n, _vertices.Length - n);
         _tailUnplaced = false;
         for (var i = 0; i < n; i++)
@@ -42,6 +47,7 @@ internal sealed class TrailMeshBuffers
         }
         for (var i = 0; i < tris.Count; i++) _triangles[i] = tris[i];
         WrittenVertices = n;
+        _writtenTriangles = tris.Count;
         _mesh.MarkChanged();
     }
 
@@ -63,6 +69,7 @@ internal sealed class TrailMeshBuffers
         Array.Clear(_colors);
         Array.Clear(_triangles);
         WrittenVertices = 0;
+        _writtenTriangles = 0;
         _tailUnplaced = true;
         _mesh.MarkChanged();
     }
@@ -73,6 +80,15 @@ internal sealed class TrailMeshBuffers
         if (vertices <= _vertices.Length) return;
         Grow(vertices, Vector3.Zero, null);
         _tailUnplaced = true;
+    }
+
+    // The mark now starts further on: what lay past its new end no longer draws, and the colours move with their vertices.
+    private void Shorten(int vertices, Vector3 rest, int triangles, List<Color> cols)
+    {
+        Array.Fill(_vertices, rest, vertices, _vertices.Length - vertices);
+        Array.Clear(_triangles, triangles, _writtenTriangles - triangles);
+        for (var i = 0; i < cols.Count; i++) _colors[i] = cols[i];
+        Array.Clear(_colors, cols.Count, _colors.Length - cols.Count);
     }
 
     private void Grow(int vertices, Vector3 rest, List<Color>? cols)

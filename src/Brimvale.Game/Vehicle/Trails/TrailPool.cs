@@ -21,9 +21,11 @@ internal sealed class TrailPool
     public const int Prepared = 6;
 
     /// <summary>
-    /// The vertices a pooled mark has room for from the start: a drift of about eight seconds at a segment
-    /// a frame, so the long drifts of a level do not grow marks while it is played. About 108 bytes a vertex
-    /// (the mark's lists and its mesh arrays), so 110 KB a mark and 2.7 MB for a car's prepared marks.
+    /// The vertices a pooled mark has room for from the start: about eight seconds at a segment a frame. A
+    /// longer drift's mark lets its faded start go once the room is full, so drifts of any length stay in
+    /// it (the visible second of a mark is some 120 vertices at 60 frames a second, 300 at 144). About 108
+    /// bytes a vertex (the mark's lists and its mesh arrays), so 110 KB a mark and 2.7 MB for a car's
+    /// prepared marks.
     /// </summary>
     public const int ReservedVertices = 1024;
 

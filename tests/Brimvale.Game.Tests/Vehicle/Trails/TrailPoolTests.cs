@@ -43,6 +43,31 @@ public class TrailPoolTests
         Assert.All(rig.Emitters, e => Assert.True(e.Active));
     }
 
+    [Theory]
+    [InlineData(25)] // well past the room a kept mark is given (a segment a frame)
+    [InlineData(70)] // a drift round a whole level's bends
+    public void A_drift_of_any_length_allocates_nothing_on_marks_that_have_not_been_long_before(int seconds)
+    {
+        var frames = (int)(seconds / CarWorld.Step);
+        // A car that has already drifted that long once, so that the first calls are behind us. Each measured
+        // window drives a car of its own whose marks have only been short, as on a level just built.
+        var warmed = new TrailRig { Drifting = true };
+        warmed.Tick(frames);
+        var fresh = new Queue<TrailRig>();
+        for (var i = 0; i < 4; i++)
+        {
+            var rig = new TrailRig();
+            DriftOnAndOff(rig, 50, 100);
+            rig.Drifting = true;
+            fresh.Enqueue(rig);
+        }
+
+        var bytes = SteadyAllocation.Least(() => fresh.Dequeue().Tick(frames));
+
+        Assert.Equal(0, bytes);
+        Assert.All(warmed.Emitters, e => Assert.True(e.Active));
+    }
+
     [Fact]
     public void Mud_marks_one_after_another_allocate_nothing_per_frame_once_warmed_up()
     {

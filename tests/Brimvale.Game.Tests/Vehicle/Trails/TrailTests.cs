@@ -98,6 +98,44 @@ public class TrailTests
         Assert.Equal(m.Mark.cols[4], m.Mark.mesh.Colors![4]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_long_mark_keeps_its_visible_part_as_laid_and_lets_the_faded_start_go(bool softSource)
+    {
+        // A minute at a segment a frame, each pair fading out within a second.
+        var m = new Marking(softSource: softSource, decay: 1f);
+        const int frames = 3000;
+        m.Frames(frames);
+
+        var mark = m.Mark;
+        var n = mark.verts.Count;
+        Assert.InRange(n, 2 * 50, 2 * 300);
+        // The newest pairs are where the point went and fade as they would on a mark that kept everything:
+        // the one laid k frames ago has faded k + 1 frames (with a soft source, k: it turned opaque a frame late).
+        for (var k = 0; k < 50; k++)
+        {
+            var i = n - 2 - 2 * k;
+            Assert.Equal(5f - 0.2f, mark.verts[i].X, 4);
+            Assert.Equal(frames - k, mark.verts[i].Z, 3);
+            var expected = softSource ? (k == 0 ? 0f : 1f - k * Frame) : 1f - (k + 1) * Frame;
+            Assert.Equal(MathF.Max(expected, 0f), mark.cols[i].A, 3);
+            Assert.Equal(mark.cols[i], mark.cols[i + 1]);
+        }
+        // What it let go had faded; the first pair it keeps has too, the edge the rest fades in from.
+        Assert.Equal(0f, mark.cols[0].A);
+        Assert.Equal(3 * (n - 2), mark.tris.Count);
+        Assert.Equal([3, 2, 1, 1, 2, 0], mark.tris.Take(6));
+        // The mesh draws just those pairs, and its bounds are theirs.
+        Assert.Equal(mark.verts, mark.mesh.Vertices.Take(n));
+        Assert.Equal(mark.cols, mark.mesh.Colors!.Take(n));
+        Assert.Equal(mark.tris, mark.mesh.Triangles.Take(mark.tris.Count));
+        Assert.All(mark.mesh.Triangles.Skip(mark.tris.Count), i => Assert.Equal(0, i));
+        Assert.All(mark.mesh.Colors!.Skip(n), c => Assert.Equal(0f, c.A));
+        var (min, _) = mark.mesh.Bounds();
+        Assert.Equal(mark.verts[0].Z, min.Z, 3);
+    }
+
     [Fact]
     public void A_finished_mark_stops_growing_and_dies_once_faded_taking_its_object_with_it()
     {
@@ -129,7 +167,7 @@ public class TrailTests
     public void Laying_marks_under_four_wheels_allocates_nothing_per_frame_in_steady_state()
     {
         var rig = new TrailRig { Drifting = true };
-        // Long enough that the mark's buffers have grown well past the next measured frames.
+        // Long enough that the marks have filled their room and let their faded start go.
         rig.Tick(530);
         var bytes = SteadyAllocation.Least(() => rig.Tick(10));
         Assert.Equal(0, bytes);
