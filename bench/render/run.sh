@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Whole-window frame times of the gallery and of the 2,000-object scenes at 540x960 (and the gallery
-# at 1280x720), then of every level of the catalogue at 540x960 with the autopilot driving, under the
-# display in DISPLAY or, without one, under a virtual screen via xvfb-run.
+# Whole-window frame times of the gallery, the 2,000-object scenes, the finale and the end-of-level
+# screens at 540x960 (and the gallery at 1280x720), then of every level of the catalogue at 540x960 with
+# the autopilot driving, under the display in DISPLAY or, without one, under a virtual screen via xvfb-run.
 # Each run draws as fast as it can (no vsync, no frame cap) and prints median and p99 frame times; a
 # level runs LEVEL_FRAMES frames (default 3000, some 15 s: the start, the swing-out and the drive).
 set -euo pipefail
@@ -15,7 +15,7 @@ trap 'rm -rf "$data"' EXIT
 run() {
   if [[ -n "${DISPLAY:-}" ]]; then "${game[@]}" "$@"; else xvfb-run -a -s "-screen 0 1920x1080x24" "${game[@]}" "$@"; fi
 }
-for scene in gallery render-bench render-bench-unmerged; do
+for scene in gallery render-bench render-bench-unmerged finale win-menu chest-menu; do
   printf '%-22s ' "$scene"
   run --scene "$scene" --window 540x960 --bench-frames "$frames" --data-dir "$data"
 done
