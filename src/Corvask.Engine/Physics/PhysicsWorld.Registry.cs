@@ -36,6 +36,8 @@ public sealed partial class PhysicsWorld
         var body = rb.Body;
         if (body is null) return;
         rb.CaptureState();
+        // Before the body goes: Jitter2 would drop its constraints with it and leave the joints holding dead ones.
+        DisconnectJointsOf(rb);
         for (var i = rb.Colliders.Count - 1; i >= 0; i--)
         {
             var c = rb.Colliders[i];

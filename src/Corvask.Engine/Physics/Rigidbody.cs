@@ -23,6 +23,8 @@ public sealed partial class Rigidbody : Behaviour
     internal RigidBody? Body;
     internal readonly List<Collider> Colliders = new();
     internal readonly List<WheelCollider> Wheels = new();
+    // Joints made with this body on either side.
+    internal readonly List<Joint> Joints = new();
     // Pushes waiting for the next fixed step: linear and angular impulses, and spin (angular velocity change).
     internal Vector3 HeldImpulse;
     internal Vector3 HeldAngularImpulse;
