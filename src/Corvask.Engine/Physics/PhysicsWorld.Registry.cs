@@ -80,6 +80,8 @@ public sealed partial class PhysicsWorld
     {
         var body = rb.Body;
         if (body is null) return;
+        // Jitter2 keeps joint anchors relative to the centre of mass: the joints are made again around the new one.
+        DisconnectJointsOf(rb);
         var t = rb.Transform;
         body.Position = (t.Position + Vector3.Transform(rb.CenterOfMass, t.Rotation)).ToJ();
         for (var i = rb.Colliders.Count - 1; i >= 0; i--) _rehome.Add(rb.Colliders[i]);

@@ -135,6 +135,20 @@ public class JointTests
         if (!breaks) Assert.Equal(98.1f, joint.CurrentForce, 2f);
     }
 
+    [Fact]
+    public void A_body_given_a_new_centre_of_mass_keeps_its_joint_at_the_same_point()
+    {
+        var scene = new PhysicsScene();
+        var bob = scene.Ball(Pivot - new Vector3(0, 2, 0), 0.2f, 3);
+        bob.AddComponent<CharacterJoint>().Anchor = new Vector3(0, 2, 0);
+        scene.Step(5);
+        bob.GetComponent<Rigidbody>()!.CenterOfMass = new Vector3(0.5f, 0, 0);
+        bob.GetComponent<Rigidbody>()!.Velocity = new Vector3(2, 0, 0);
+        scene.Seconds(1);
+
+        Assert.Equal(0f, Vector3.Distance(bob.Transform.TransformPoint(new Vector3(0, 2, 0)), Pivot), 0.03f);
+    }
+
     /// <summary>The signed angle in degrees that <paramref name="rotation"/> turns about <paramref name="axis"/>.</summary>
     internal static float TurnAbout(Quaternion rotation, Vector3 axis)
     {
