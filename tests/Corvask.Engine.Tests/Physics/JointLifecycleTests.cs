@@ -47,7 +47,9 @@ public class JointLifecycleTests
         string action, int constraintsLeft, bool endFalls, bool middleFalls)
     {
         var chain = new Chain();
-        chain.Scene.Step(25);
+        // Long enough for the hanging chain to fall asleep: what is let go must wake and fall.
+        chain.Scene.Seconds(2);
+        Assert.True(chain.End.GetComponent<Rigidbody>()!.IsSleeping);
         Assert.Equal(2, chain.Scene.World.ConstraintCount);
         var endAt = chain.End.Transform.Position.Y;
         var middleAt = chain.Middle.Transform.Position.Y;

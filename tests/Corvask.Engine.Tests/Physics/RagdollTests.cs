@@ -129,10 +129,16 @@ public class RagdollTests
         hinge.Limits = new JointLimits(-170, 170);
         gate.GetComponent<Rigidbody>()!.AngularDrag = 0;
         gate.GetComponent<Rigidbody>()!.AngularVelocity = new Vector3(0, 0, 3);
+        // A joint left waiting for a body that was destroyed is looked at every step.
+        var orphan = scene.Ball(new Vector3(20, 1, 0), 0.2f, 1, "orphan").AddComponent<HingeJoint>();
+        var gone = scene.Ball(new Vector3(20, 3, 0), 0.2f, 1, "gone");
+        orphan.ConnectedBody = gone.GetComponent<Rigidbody>();
+        scene.Runtime.Destroy(gone);
         scene.Step(200);
 
         Assert.Equal(0, SteadyAllocation.Least(() => scene.Step(120)));
         Assert.True(socket.IsConnected && hinge.IsConnected);
+        Assert.False(orphan.IsConnected);
         Assert.False(bob.GetComponent<Rigidbody>()!.IsSleeping);
     }
 
