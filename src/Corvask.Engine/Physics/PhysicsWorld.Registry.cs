@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
         body.Orientation = rotation.ToJ();
         rb.ApplyInitialState(body);
         rb.Body = body;
-        _rigidbodies.Add(rb);
+        _rigidbodies.Insert(WriteBackSlot(rb), rb);
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = rotation;
         rb.ResetDrawnPose();
@@ -29,6 +29,18 @@ public sealed partial class PhysicsWorld
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
             if (c.Registered) _rehome.Add(c);
         FlushPending();
+    }
+
+    /// <summary>
+    /// Where a new body goes in the list: before the first body under it in the hierarchy. Poses are written
+    /// back in list order, and a parent body written after its child would carry the child off its own pose.
+    /// </summary>
+    private int WriteBackSlot(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        for (var i = 0; i < _rigidbodies.Count; i++)
+            if (_rigidbodies[i].Transform.IsChildOf(t)) return i;
+        return _rigidbodies.Count;
     }
 
     internal void RemoveRigidbody(Rigidbody rb)

@@ -75,6 +75,38 @@ public class RagdollTests
         Assert.True(figure.Torso.Transform.Position.Y < 0.5f, "the figure fell over");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_limb_body_under_its_parent_body_in_the_hierarchy_stays_jointed_whichever_body_came_first(bool parentFirst)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var torso = new GameObject("torso");
+        torso.Transform.Position = new Vector3(0, 2, 0);
+        torso.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.6f, 0.2f);
+        var head = new GameObject("head");
+        head.Transform.SetParent(torso.Transform, false);
+        head.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        head.AddComponent<SphereCollider>().Radius = 0.12f;
+        var torsoBody = parentFirst ? torso.AddComponent<Rigidbody>() : null;
+        head.AddComponent<Rigidbody>();
+        torsoBody ??= torso.AddComponent<Rigidbody>();
+        var neck = head.AddComponent<CharacterJoint>();
+        neck.ConnectedBody = torsoBody;
+        neck.Anchor = new Vector3(0, -0.2f, 0);
+        var onTorso = torso.Transform.InverseTransformPoint(head.Transform.TransformPoint(neck.Anchor));
+        torsoBody.AngularVelocity = new Vector3(2, 0, 1);
+        var worstGap = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            scene.Step();
+            worstGap = MathF.Max(worstGap, Vector3.Distance(head.Transform.TransformPoint(neck.Anchor), torso.Transform.TransformPoint(onTorso)));
+        }
+
+        Assert.True(worstGap < AnchorTolerance, $"the neck opened by {worstGap} m");
+    }
+
     [Fact]
     public void A_fallen_figure_switched_back_to_kinematic_stays_put_and_jointed()
     {
