@@ -47,6 +47,7 @@ public abstract class Joint : Behaviour
         get => _anchor;
         set
         {
+            if (_anchor == value) return;
             _anchor = value;
             World?.RemakeJoint(this);
         }
@@ -59,6 +60,7 @@ public abstract class Joint : Behaviour
         get => _axis;
         set
         {
+            if (_axis == value) return;
             _axis = value;
             World?.RemakeJoint(this);
         }

@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
         var own = joint.GetComponent<Rigidbody>();
         var other = joint.ConnectedBody;
         if (own?.Body is not { } second) return false;
-        if (other is not null && (other.Body is null || other == own)) return false;
+        if (other is not null && (other.Body is null || other == own || other.World != this)) return false;
         var first = other?.Body ?? _world.NullBody;
         // Taken from the poses Jitter2 holds, so both sides of the anchor start where the solver sees them.
         var rotation = second.Orientation.ToQ();
