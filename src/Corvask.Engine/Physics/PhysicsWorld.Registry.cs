@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
         body.Orientation = rotation.ToJ();
         rb.ApplyInitialState(body);
         rb.Body = body;
-        _rigidbodies.Add(rb);
+        _rigidbodies.Insert(WriteBackSlot(rb), rb);
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = rotation;
         rb.ResetDrawnPose();
@@ -31,11 +31,25 @@ public sealed partial class PhysicsWorld
         FlushPending();
     }
 
+    /// <summary>
+    /// Where a new body goes in the list: before the first body under it in the hierarchy. Poses are written
+    /// back in list order, and a parent body written after its child would carry the child off its own pose.
+    /// </summary>
+    private int WriteBackSlot(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        for (var i = 0; i < _rigidbodies.Count; i++)
+            if (_rigidbodies[i].Transform.IsChildOf(t)) return i;
+        return _rigidbodies.Count;
+    }
+
     internal void RemoveRigidbody(Rigidbody rb)
     {
         var body = rb.Body;
         if (body is null) return;
         rb.CaptureState();
+        // Before the body goes: Jitter2 would drop its constraints with it and leave the joints holding dead ones.
+        DisconnectJointsOf(rb);
         for (var i = rb.Colliders.Count - 1; i >= 0; i--)
         {
             var c = rb.Colliders[i];
@@ -78,6 +92,8 @@ public sealed partial class PhysicsWorld
     {
         var body = rb.Body;
         if (body is null) return;
+        // Jitter2 keeps joint anchors relative to the centre of mass: the joints are made again around the new one.
+        DisconnectJointsOf(rb);
         var t = rb.Transform;
         body.Position = (t.Position + Vector3.Transform(rb.CenterOfMass, t.Rotation)).ToJ();
         for (var i = rb.Colliders.Count - 1; i >= 0; i--) _rehome.Add(rb.Colliders[i]);

@@ -79,6 +79,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         StepLength = dt;
         FlushPending();
         SyncMovedTransforms(dt);
+        ConnectWaitingJoints();
         for (var i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].ApplyHeldPushes();
         ApplyDragAndRemember(dt);
         for (var i = 0; i < _wheels.Count; i++) _wheels[i].PrepareStep(this);
@@ -90,6 +91,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         _world.Step(dt, false);
         StepCount++;
         WritePosesBack();
+        UpdateJointForces(dt);
         for (var i = 0; i < _wheels.Count; i++) _wheels[i].AfterStep(dt);
         UpdateTriggers();
         UpdateCollisions();
@@ -263,7 +265,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             var ca = a.Owner;
             var cb = b.Owner;
             if (!ca.Solid || !cb.Solid) return false;
-            return owner.Layers.Collides(ca.GameObject.Layer, cb.GameObject.Layer);
+            return owner.Layers.Collides(ca.GameObject.Layer, cb.GameObject.Layer) && !JointedWithoutCollision(ca.HostRigidbody, cb.HostRigidbody);
         }
     }
 }

@@ -23,6 +23,8 @@ public sealed partial class Rigidbody : Behaviour
     internal RigidBody? Body;
     internal readonly List<Collider> Colliders = new();
     internal readonly List<WheelCollider> Wheels = new();
+    // Joints made with this body on either side.
+    internal readonly List<Joint> Joints = new();
     // Pushes waiting for the next fixed step: linear and angular impulses, and spin (angular velocity change).
     internal Vector3 HeldImpulse;
     internal Vector3 HeldAngularImpulse;
@@ -98,6 +100,9 @@ public sealed partial class Rigidbody : Behaviour
             _isKinematic = value;
             if (Body is null) return;
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            // Jitter2 keeps a body's velocity when it turns kinematic, and a kinematic body moves by it:
+            // a falling body held kinematic again would sail on through the ground.
+            if (value) Body.Velocity = Body.AngularVelocity = default;
             if (!value) World?.RefreshMass(this);
             Body.SetActivationState(true);
         }

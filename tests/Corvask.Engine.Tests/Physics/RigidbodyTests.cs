@@ -29,6 +29,24 @@ public class RigidbodyTests
         Assert.Equal(5f, kinematic.Transform.Position.Y, 3);
     }
 
+    [Fact]
+    public void A_moving_body_turned_kinematic_stops_where_it_is()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box(new Vector3(0, 5, 0), Vector3.One);
+        var body = box.GetComponent<Rigidbody>()!;
+        body.AngularVelocity = new Vector3(0, 3, 0);
+        scene.Seconds(0.5f);
+        body.IsKinematic = true;
+        var at = box.Transform.Position;
+        var facing = box.Transform.Rotation;
+        scene.Seconds(1);
+
+        Assert.Equal(at, box.Transform.Position);
+        Assert.Equal(facing, box.Transform.Rotation);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
     [Theory]
     // Between fixed steps forces wait for the next step; impulses and velocity changes act at once.
     [InlineData(ForceMode.Force, 2f, 10f, 0.1f, false)]          // 10 N on 2 kg for one 0.02 s step: 0.1 m/s
