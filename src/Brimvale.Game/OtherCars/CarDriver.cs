@@ -146,6 +146,7 @@ public sealed class CarDriver : Behaviour
         if (speed < 0f) turnAmount = -turnAmount;
         UpdateTurnSpeed(dt);
 
+        // A maximum of zero holds the car standing: full rate, where 0 / 0 would hand the body a NaN.
         var factor = speedMax == 0f ? 1f : Mathf.Clamp(1f - speed / speedMax, FastTurnFactor, 1f);
         turnSpeed = Mathf.Clamp(turnSpeed, -turnSpeedMax, turnSpeedMax);
         var spin = body.AngularVelocity;

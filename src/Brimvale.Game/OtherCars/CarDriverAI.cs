@@ -12,7 +12,7 @@ public sealed class CarDriverAI : Behaviour
     /// <summary>A waypoint this close (metres) counts as reached.</summary>
     public const float ReachDistance = 15f;
 
-    /// <summary>A target ahead but closer than this is braked for when the car is fast.</summary>
+    /// <summary>For a target ahead but closer than this a fast car stops gaining speed (it holds it).</summary>
     public const float CloseTargetDistance = 30f;
 
     /// <summary>Above this speed the car holds its speed for a close target ahead.</summary>

@@ -73,6 +73,23 @@ public class CarDriverTurnTests
     }
 
     [Fact]
+    public void A_car_held_to_a_maximum_speed_of_zero_turns_at_the_full_rate()
+    {
+        using var world = new DriverWorld();
+        var driver = world.Car(At, floating: true);
+        var body = Body(driver);
+        body.AngularDrag = 0f;
+        driver.SetSpeedMax(0f);
+        driver.SetInputs(0f, 1f);
+
+        world.Tick();
+
+        // Standing, so the full rate: 0 / 0 must not become the yaw rate.
+        Assert.Equal(3f * Mathf.Deg2Rad, body.AngularVelocity.Y, 4);
+        Assert.True(float.IsFinite(driver.Transform.Forward.X));
+    }
+
+    [Fact]
     public void The_yaw_write_keeps_the_body_s_roll_and_pitch_rates()
     {
         using var world = new DriverWorld();
