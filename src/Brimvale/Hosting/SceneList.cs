@@ -25,6 +25,7 @@ public static class SceneList
         PickupGalleryScene.Register(runtime);
         EndMenuGalleryScene.Register(runtime);
         FinaleGalleryScene.Register(runtime);
+        PropGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);
         WheelLabScene.Register(runtime);

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Corvask.Brimvale.Core;
+using Corvask.Brimvale.Effects;
+using Corvask.Brimvale.Objects;
+using Corvask.Brimvale.Templates;
+using Corvask.Engine;
+using Corvask.Engine.Physics;
+using Corvask.Engine.Rendering;
+
+namespace Corvask.Brimvale.Props;
+
+/// <summary>
+/// The impact props drawn from code in the tracks' low-poly style: a guard rail section, a traffic cone,
+/// a concrete block that sparks when crashed into, the crate planks left by a smashed crate, and the
+/// scrape sparks they share.
+/// </summary>
+public static class PropTemplates
+{
+    /// <summary>A 6 m guard rail section running along its local forward axis.</summary>
+    public const string GuardRail = "guard-rail";
+
+    /// <summary>An orange traffic cone with a white band.</summary>
+    public const string TrafficCone = "traffic-cone";
+
+    /// <summary>A concrete block with crash effects.</summary>
+    public const string CrashBlock = "crash-block";
+
+    /// <summary>The planks of a smashed crate, gone after a few seconds.</summary>
+    public const string CrateDebris = "crate-debris";
+
+    /// <summary>The sparks of a scrape; gone after <see cref="SparkLifetime"/>.</summary>
+    public const string Sparks = "scrape-sparks";
+
+    /// <summary>How long a spark effect lives, in seconds.</summary>
+    public const float SparkLifetime = 3f;
+
+    /// <summary>The length of a guard rail section, in metres.</summary>
+    public const float RailLength = 6f;
+
+    /// <summary>Registers every prop template on <paramref name="runtime"/> (once).</summary>
+    public static void Register(Runtime runtime)
+    {
+        Add(runtime, Sparks, BuildSparks);
+        Add(runtime, GuardRail, BuildGuardRail);
+        Add(runtime, TrafficCone, BuildCone);
+        Add(runtime, CrashBlock, BuildCrashBlock);
+        Add(runtime, CrateDebris, BuildCrateDebris);
+    }
+
+    private static void Add(Runtime runtime, string name, Func<GameObject> build)
+    {
+        if (!runtime.Templates.Contains(name)) runtime.Templates.Register(name, build);
+    }
+
+    private static GameObject BuildSparks()
+    {
+        var root = new GameObject("Scrape Sparks");
+        root.AddComponent<EffectLifetime>().lifetime = SparkLifetime;
+        OneBurst.Child(root, "Sparks", 48, p =>
+        {
+            p.StartLifetime = 0.45f;
+            p.StartSpeed = 7f;
+            p.StartSize = 0.22f;
+            p.ShapeAngle = 70f;
+            p.GravityModifier = 1.2f;
+            p.SizeOverLifetime = (1f, 0.3f);
+            p.StartColor = PropPalette.Spark;
+            p.ColorOverLifetime = (Color.White, PropPalette.Ember.WithAlpha(0f));
+        });
+        OneBurst.Child(root, "Flash", 4, p =>
+        {
+            p.StartLifetime = 0.12f;
+            p.StartSpeed = 0.5f;
+            p.StartSize = 0.9f;
+            p.ShapeAngle = 180f;
+            p.StartColor = Color.White;
+            p.ColorOverLifetime = (Color.White, PropPalette.Spark.WithAlpha(0f));
+        });
+        return root;
+    }
+
+    private static GameObject BuildGuardRail()
+    {
+        var root = new GameObject("Guard Rail");
+        root.AddComponent<GuardRails>().sparkles = Sparks;
+        var solid = root.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(0.3f, 0.8f, RailLength);
+        solid.Center = new Vector3(0f, 0.4f, 0f);
+        // The trigger reaches a little past the beam, so a car pressed against it counts as leaning.
+        var lean = root.AddComponent<BoxCollider>();
+        lean.IsTrigger = true;
+        lean.Size = new Vector3(1.1f, 1.2f, RailLength);
+        lean.Center = new Vector3(0f, 0.6f, 0f);
+        PropLooks.GuardRail(root.Transform);
+        return root;
+    }
+
+    private static GameObject BuildCone()
+    {
+        var root = new GameObject("Traffic Cone");
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 2f;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.42f, 0.72f, 0.42f);
+        box.Center = new Vector3(0f, 0.36f, 0f);
+        root.AddComponent<Cone>();
+        PropLooks.Cone(root.Transform);
+        return root;
+    }
+
+    private static GameObject BuildCrashBlock()
+    {
+        var root = new GameObject("Crash Block");
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2.4f, 0.9f, 0.7f);
+        box.Center = new Vector3(0f, 0.45f, 0f);
+        root.AddComponent<CollisionEffects>().spark = Sparks;
+        PropLooks.CrashBlock(root.Transform);
+        return root;
+    }
+
+    private static GameObject BuildCrateDebris()
+    {
+        var root = new GameObject("Crate Debris");
+        root.AddComponent<WoodImpactScript>().despawnTime = 4f;
+        PropLooks.CratePlanks(root.Transform);
+        return root;
+    }
+}
