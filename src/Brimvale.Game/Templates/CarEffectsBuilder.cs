@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvask.Brimvale.Effects;
-using Corvask.Brimvale.Objects;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Physics;
@@ -70,7 +69,6 @@ internal static class CarEffectsBuilder
             emitter.material = SkidMaterial;
             emitter.materialBrown = MudMaterial;
             emitter.softSourceEnd = true;
-            AddMudSpray(contact, emitter);
             var rear = i >= 2;
             if (rear)
             {
@@ -175,36 +173,6 @@ internal static class CarEffectsBuilder
         dust.ColorOverLifetime = (Color.White, Color.White.WithAlpha(0f));
         go.AddComponent<EffectLifetime>().lifetime = LandingDustLifetime;
         return go;
-    }
-
-    /// <summary>Radius of a wheel's mud feeler, the trigger that meets mud patches.</summary>
-    public const float MudFeelerRadius = 0.45f;
-
-    // A feeler at the tyre's foot: the wheel, not the body, decides when the spray runs.
-    private static void AddMudSpray(GameObject contact, TrailEmitter emitter)
-    {
-        var feeler = new GameObject("Mud Feeler");
-        feeler.Transform.SetParent(contact.Transform, worldPositionStays: false);
-        feeler.Transform.LocalPosition = new Vector3(0f, MudFeelerRadius, 0f);
-        var trigger = feeler.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        trigger.Radius = MudFeelerRadius;
-        var spray = feeler.AddComponent<MudScript>();
-        spray.mudParticle = Emitter(contact.Transform, "Mud Spray", new Vector3(0f, 0.2f, 0f), Rotation.Euler(-55f, 180f, 0f), MudSpray);
-        spray.trailEmitter = emitter;
-    }
-
-    private static void MudSpray(ParticleSystem p)
-    {
-        p.RateOverTime = 300f;
-        p.StartLifetime = 0.5f;
-        p.StartSpeed = 5f;
-        p.StartSize = 0.16f;
-        p.ShapeAngle = 28f;
-        p.GravityModifier = 1.4f;
-        p.SizeOverLifetime = (1f, 0.6f);
-        p.StartColor = CarPalette.MudMark.WithAlpha(1f);
-        p.ColorOverLifetime = (Color.White, Color.White.WithAlpha(0.2f));
     }
 
     private static ParticleSystem Emitter(Transform root, string name, Vector3 position, Quaternion rotation, Action<ParticleSystem> setUp)
