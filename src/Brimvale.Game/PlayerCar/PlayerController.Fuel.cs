@@ -42,7 +42,7 @@ public sealed partial class PlayerController
         if (fuel <= 0f || wheelVehicle is null || !wheelVehicle.IsGrounded) return;
         if (wheelVehicle.boosting || isStarting) return;
         var share = Math.Clamp(wheelVehicle.speed, 0f, DefaultMaxSpeed) / DefaultMaxSpeed;
-        Fuel = fuel - share * fuelCapacity * fuelConsumption * burnRate * Time.DeltaTime;
+        Fuel = fuel - share * fuelCapacity * fuelConsumption * BurnMultiplier * Time.DeltaTime;
     }
 
     private static bool IsPlaying => LevelManager.Instance is { currentState: LevelManager.State.Playing };

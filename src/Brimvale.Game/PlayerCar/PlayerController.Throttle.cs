@@ -16,11 +16,11 @@ public sealed partial class PlayerController
         if (!IsPlaying || wheelVehicle is null) return;
         var v = wheelVehicle.speed;
         float throttle;
-        if (isFirstTime) throttle = v > maxSpeed ? 0f : startThrottle;
+        if (isFirstTime) throttle = v > SpeedCap ? 0f : startThrottle;
         else
         {
-            if (v < maxSpeed && isDrifting) Rigidbody?.AddForce(Transform.Forward * DriftPush, ForceMode.Acceleration);
-            throttle = v > maxSpeed ? 0f : CruiseThrottle;
+            if (v < SpeedCap && isDrifting) Rigidbody?.AddForce(Transform.Forward * DriftPush, ForceMode.Acceleration);
+            throttle = v > SpeedCap ? 0f : CruiseThrottle;
         }
         wheelVehicle.throttle = throttle;
         OnSpeedChanged?.Invoke(v);

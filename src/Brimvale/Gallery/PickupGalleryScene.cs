@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Brimvale;
+using Corvask.Brimvale.Objects;
 using Corvask.Brimvale.Templates;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
@@ -57,13 +58,17 @@ public static class PickupGalleryScene
         CarTemplates.Register(runtime);
         var car = runtime.Templates.Instantiate(CarTemplates.Yellow, new Vector3(6f, 0.02f, 24f), Quaternion.Identity);
         car.AddComponent<DriftCircle>();
+        // On the car's circle, so its wheels spray and lay brown marks each time round.
+        var mud = new GameObject("Mud Patch", scene);
+        mud.Transform.Position = DriftCircle.Centre + new Vector3(-DriftCircle.Radius, 0.01f, 0f);
+        MudPatchSetup.Author(mud, 5f, 7f);
     }
 
     /// <summary>Carries the car round a circle with its body swung out, marking the road as a drift does.</summary>
     private sealed class DriftCircle : Behaviour
     {
-        private static readonly Vector3 Centre = new(0f, 0.02f, 24f);
-        private const float Radius = 6f;
+        public static readonly Vector3 Centre = new(0f, 0.02f, 24f);
+        public const float Radius = 6f;
         private const float TurnRate = 1.2f;
         private float _angle;
         private TrailEmitter[] _emitters = [];

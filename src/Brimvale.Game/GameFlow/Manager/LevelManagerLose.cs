@@ -1,3 +1,4 @@
+using Corvask.Brimvale.Objects;
 using Corvask.Brimvale.UI;
 
 namespace Corvask.Brimvale.Manager;
@@ -14,11 +15,22 @@ public sealed partial class LevelManager
     public void LevelLose()
     {
         PlayerController?.DeactivateConfetti();
-        // Every mud sprayer on the car's wheels stops here (isPlaying false, StopParticle()) once mud exists.
+        StopMudSprayers();
         keyCollected = false;
         currentState = State.Lose;
         if (PlayerController?.wheelVehicle is { } vehicle) vehicle.isPlayer = false;
         InGameMenu.Instance?.GameObject.SetActive(false);
         if (loseMenu is not null && Runtime.Templates.Contains(loseMenu)) Runtime.Templates.Instantiate(loseMenu);
+    }
+
+    // After a loss no mud contact may start a spray again.
+    private void StopMudSprayers()
+    {
+        if (PlayerController is null) return;
+        foreach (var sprayer in PlayerController.GetComponentsInChildren<MudScript>(true))
+        {
+            sprayer.isPlaying = false;
+            sprayer.StopParticle();
+        }
     }
 }
