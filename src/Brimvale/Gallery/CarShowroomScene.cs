@@ -34,24 +34,7 @@ public static class CarShowroomScene
     private static void Build(Scene scene)
     {
         var runtime = scene.Runtime;
-        var sky = Color.FromBytes(0x9C, 0xD3, 0xF8);
-        var settings = RenderWorld.Of(runtime).Settings;
-        settings.AmbientColor = new Color(0.47f, 0.5f, 0.56f);
-        settings.FogEnabled = true;
-        settings.FogColor = sky;
-        settings.FogStartDistance = 30f;
-        settings.FogEndDistance = 120f;
-
-        var eye = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = new Vector3(-3.6f, 6.6f, -13f);
-        eye.Transform.LookAt(new Vector3(-0.2f, 0f, 3.2f));
-        var camera = eye.AddComponent<Camera>();
-        camera.BackgroundColor = sky;
-        camera.FieldOfView = 50f;
-
-        var sun = new GameObject("Sun", scene);
-        sun.Transform.Rotation = Rotation.Euler(52f, 30f, 0f);
-        sun.AddComponent<DirectionalLight>().Color = Color.FromBytes(0xFF, 0xF4, 0xE0);
+        GalleryPieces.AddDaylight(scene, new Vector3(-3.6f, 6.6f, -13f), new Vector3(-0.2f, 0f, 3.2f), 50f);
 
         AddGround(scene);
         for (var i = 0; i < CarTemplates.All.Length && i < Stands.Length; i++)

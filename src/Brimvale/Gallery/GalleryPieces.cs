@@ -19,6 +19,33 @@ internal static class GalleryPieces
     }
 
     /// <summary>
+    /// The galleries' daylight: a pale sky that the fog fades into from 30 to 120 m, soft ambient light,
+    /// a warm sun from the front left, and the main camera at <paramref name="eye"/> looking at
+    /// <paramref name="lookAt"/>.
+    /// </summary>
+    public static Camera AddDaylight(Scene scene, Vector3 eye, Vector3 lookAt, float fieldOfView)
+    {
+        var sky = Color.FromBytes(0x9C, 0xD3, 0xF8);
+        var settings = RenderWorld.Of(scene.Runtime).Settings;
+        settings.AmbientColor = new Color(0.47f, 0.5f, 0.56f);
+        settings.FogEnabled = true;
+        settings.FogColor = sky;
+        settings.FogStartDistance = 30f;
+        settings.FogEndDistance = 120f;
+
+        var view = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
+        view.Transform.Position = eye;
+        view.Transform.LookAt(lookAt);
+        var camera = view.AddComponent<Camera>();
+        camera.BackgroundColor = sky;
+        camera.FieldOfView = fieldOfView;
+        var sun = new GameObject("Sun", scene);
+        sun.Transform.Rotation = Rotation.Euler(52f, 30f, 0f);
+        sun.AddComponent<DirectionalLight>().Color = Color.FromBytes(0xFF, 0xF4, 0xE0);
+        return camera;
+    }
+
+    /// <summary>
     /// A flat stage: solid ground under striped grass and a straight asphalt road of <paramref name="roadWidth"/>
     /// along Z. Returns the scenery object for more pieces; merge it (<see cref="StaticBatch.Combine"/>) when done.
     /// </summary>

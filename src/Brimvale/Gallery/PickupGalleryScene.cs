@@ -25,23 +25,7 @@ public static class PickupGalleryScene
     {
         var runtime = scene.Runtime;
         PickupEffects.Register(runtime);
-        var sky = Color.FromBytes(0x9C, 0xD3, 0xF8);
-        var settings = RenderWorld.Of(runtime).Settings;
-        settings.AmbientColor = new Color(0.47f, 0.5f, 0.56f);
-        settings.FogEnabled = true;
-        settings.FogColor = sky;
-        settings.FogStartDistance = 30f;
-        settings.FogEndDistance = 120f;
-
-        var eye = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = new Vector3(0f, 4.5f, -10.5f);
-        eye.Transform.LookAt(new Vector3(0f, 0.6f, 4f));
-        var camera = eye.AddComponent<Camera>();
-        camera.BackgroundColor = sky;
-        camera.FieldOfView = 55f;
-        var sun = new GameObject("Sun", scene);
-        sun.Transform.Rotation = Rotation.Euler(52f, 30f, 0f);
-        sun.AddComponent<DirectionalLight>().Color = Color.FromBytes(0xFF, 0xF4, 0xE0);
+        GalleryPieces.AddDaylight(scene, new Vector3(0f, 4.5f, -10.5f), new Vector3(0f, 0.6f, 4f), 55f);
 
         AddGround(scene);
         string[] kinds = ["coin", "jerryCan", "key"];

@@ -23,23 +23,7 @@ public static class PropGalleryScene
     {
         var runtime = scene.Runtime;
         PropTemplates.Register(runtime);
-        var sky = Color.FromBytes(0x9C, 0xD3, 0xF8);
-        var settings = RenderWorld.Of(runtime).Settings;
-        settings.AmbientColor = new Color(0.47f, 0.5f, 0.56f);
-        settings.FogEnabled = true;
-        settings.FogColor = sky;
-        settings.FogStartDistance = 30f;
-        settings.FogEndDistance = 120f;
-
-        var eye = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = new Vector3(-1.5f, 3.2f, -5.5f);
-        eye.Transform.LookAt(new Vector3(1f, 0.5f, 5f));
-        var camera = eye.AddComponent<Camera>();
-        camera.BackgroundColor = sky;
-        camera.FieldOfView = 55f;
-        var sun = new GameObject("Sun", scene);
-        sun.Transform.Rotation = Rotation.Euler(52f, 30f, 0f);
-        sun.AddComponent<DirectionalLight>().Color = Color.FromBytes(0xFF, 0xF4, 0xE0);
+        GalleryPieces.AddDaylight(scene, new Vector3(-1.5f, 3.2f, -5.5f), new Vector3(1f, 0.5f, 5f), 55f);
         StaticBatch.Combine(GalleryPieces.AddGrassStage(scene, 10f).GameObject);
 
         for (var i = 0; i < 3; i++)
