@@ -1,5 +1,6 @@
 using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.LevelSystem.Building;
+using Corvask.Brimvale.LevelSystem.Building.SetPieces;
 using Corvask.Brimvale.Manager;
 using Corvask.Brimvale.Templates;
 using Corvask.Brimvale.UI;
@@ -9,7 +10,7 @@ namespace Corvask.Brimvale.LevelSystem;
 
 /// <summary>
 /// Authors a built track's level manager, as a level designer would: the checkpoints in driving order,
-/// the kill zone, the layers that occupy a respawn point, the pickups, the water splash, and the placeholder car at the start that the
+/// the kill zone, the layers that occupy a respawn point, the pickups, the set pieces, the water splash, and the placeholder car at the start that the
 /// manager replaces with the selected car.
 /// </summary>
 public static class LevelSetup
@@ -36,6 +37,8 @@ public static class LevelSetup
         manager.notSpawnOn = LayerMask.Of(AiCarLayer);
         PickupSetup.Author(track);
         FinaleSetup.Author(track);
+        // The set pieces come after what they may name (pickups, checkpoints) and before the car.
+        SetPieceBuilders.Build(new SetPieceContext(manager, track, TrackObjects.Child(track.GameObject, "Set Pieces")));
         manager.waterSplashEffect = PickupEffects.WaterSplash;
         manager.mainMenuTemplate = MainMenuTemplate.Register(manager.Runtime);
         manager.inGameMenuTemplate = InGameMenuTemplate.Register(manager.Runtime);

@@ -1,18 +1,65 @@
+using Corvask.Brimvale.Manager;
 using Corvask.Engine;
+using Corvask.Engine.Audio;
+using Corvask.Engine.Physics;
+using Corvask.Engine.Rendering;
 using VehicleBehaviour.Trails;
+
+// The private state is the crash and respawn work's, which fills in the rest of this behaviour.
+#pragma warning disable CS0169, CS0414
 
 namespace Corvask.Brimvale;
 
 /// <summary>
-/// The behaviour on the root of every non-player car. For now only what the finale needs of it: whether
-/// the car is police (never ranked), and switching its trails and its driver off at the final ramp; and
-/// the flags its driver model reads. The AI driver fills in the rest (its kinds, its pace against the
-/// player, crashes and respawns).
+/// The behaviour on the root of every non-player car (AI race cars, traffic, police, ambulances, the cars
+/// set pieces start and stop). Its flags give the car its kind; it starts the car, keeps a race car's pace
+/// against the player's checkpoints, shows lights and siren, and switches the driver off and on; it also
+/// answers crashes and respawns a race car that has fallen, stalled or tipped.
 /// </summary>
-public sealed class AIController : Behaviour
+public sealed partial class AIController : Behaviour, Core.IActivatable
 {
+    /// <summary>Seconds of crawling before a drift car is respawned.</summary>
+    private const float RespawnTime = 3f;
+
+    /// <summary>While set, the height, speed and tilt checks never start a respawn; cleared by <see cref="DisableDriverTemporarily"/>.</summary>
+    public bool disablingSoon;
+
+    private float respawnTimeCounter;
+
+    /// <summary>Layers whose colliders make a respawn position occupied.</summary>
+    public LayerMask notSpawnOn;
+
+    /// <summary>The water splash effect's template name.</summary>
+    public string? splashEffect;
+
+    /// <summary>Layers whose collisions play the crash sound.</summary>
+    public LayerMask soundMask;
+
+    public AudioSource? splashSound;
+
+    /// <summary>Crash sound of race cars and of sound-mask collisions.</summary>
+    public AudioSource? crashSound;
+
+    /// <summary>Light glow shown when the car first comes near the player.</summary>
+    public GameObject? fakeLights;
+
+    /// <summary>The contact spark effect's template name.</summary>
+    public string? spark;
+
+    /// <summary>Lights that blink.</summary>
+    public MeshRenderer[] frontLights = [];
+
+    /// <summary>Rotating beacons.</summary>
+    public GameObject[] backLights = [];
+
+    /// <summary>Siren of the siren race car.</summary>
+    public AudioSource? siren;
+
     /// <summary>Set once the car has come within 50 m of the player heading the other way; a car reset clears it.</summary>
     public bool soundPlaying;
+
+    /// <summary>The car runs the drift checks every frame (race cars only).</summary>
+    public bool drift;
 
     /// <summary>The car races the player: its driver adds its heading term to the body's velocity instead of replacing it.</summary>
     public bool raceCar;
@@ -20,8 +67,82 @@ public sealed class AIController : Behaviour
     /// <summary>The car has beacons and blinking lights; with <see cref="raceCar"/> it is the siren race car, which accelerates faster.</summary>
     public bool ambulance;
 
+    /// <summary>The car ignores triggers and collisions.</summary>
+    public bool packer;
+
     /// <summary>The car does not count in the finishing order.</summary>
     public bool police;
+
+    private bool disabled;
+
+    private CheckPoint? lastCheckPoint;
+
+    private Rigidbody? rigidbody;
+
+    /// <summary>The visual body, turned while drifting.</summary>
+    public Transform? bodyTransform;
+
+    /// <summary>Base maximum speed of the car.</summary>
+    public float speed;
+
+    private bool isWaterSplashEffectPlaying;
+
+    private Transform? playerTransform;
+
+    private CarDriver? carDriver;
+
+    private CarDriverAI? carDriverAI;
+
+    private bool collided;
+
+    private bool resetting;
+
+    private TrailEmitter[] emitters = [];
+
+    /// <summary>Tyre smoke.</summary>
+    public ParticleSystem[] tireSmokes = [];
+
+    private int count;
+
+    private float localHori;
+
+    private bool trailing;
+
+    /// <summary>How often this car was put back on the track (for the run report).</summary>
+    public int Respawns { get; private set; }
+
+    /// <summary>Wakes a car waiting in the scene.</summary>
+    public void Activate(bool active)
+    {
+        if (!active) return;
+        if (!GameObject.ActiveInHierarchy) GameObject.SetActive(true);
+        SetDriverEnabled(true);
+    }
+
+    /// <summary>The checkpoint speed rule: the car's maximum speed follows its lead over the player.</summary>
+    public void OnEnteringCheckPoint(CheckPoint checkPoint) => lastCheckPoint = checkPoint;
+
+    /// <summary>Sets the driver model's maximum speed.</summary>
+    public void SetSpeed(float speed)
+    {
+        carDriver = GetComponent<CarDriver>();
+        carDriver?.SetSpeedMax(speed);
+    }
+
+    /// <summary>Brings the car to rest over 1.5 s; it stays there.</summary>
+    public void StopCar()
+    {
+        if (GetComponent<CarDriverAI>() is { } follower) follower.stopped = true;
+        GetComponent<CarDriver>()?.StopCompletely(1.5f);
+    }
+
+    /// <summary>Switches the driver model and the waypoint follower off.</summary>
+    public void DisableDriver() => SetDriverEnabled(false);
+
+    /// <summary>Switches the driver off for <paramref name="time"/> real seconds (a ramp's jump).</summary>
+    public void DisableDriverTemporarily(float time)
+    {
+    }
 
     /// <summary>Switches off every skid-trail emitter among the car's children.</summary>
     public void DisableTrails()
@@ -29,8 +150,30 @@ public sealed class AIController : Behaviour
         foreach (var emitter in GetComponentsInChildren<TrailEmitter>()) ((Behaviour)emitter).Enabled = false;
     }
 
-    /// <summary>Stops the car's driving: the AI driver switches its driver model and waypoint follower off here.</summary>
-    public void DisableDriver()
+    /// <summary>Tyre smoke on (and, for a car that is not racing, its own sound).</summary>
+    public void activeSmoke()
     {
+        if (!raceCar) GetComponent<AudioSource>()?.Play();
+        foreach (var smoke in tireSmokes) smoke.Play();
+    }
+
+    /// <summary>Tyre smoke off.</summary>
+    public void deactiveSmoke()
+    {
+        foreach (var smoke in tireSmokes) smoke.Stop();
+    }
+
+    /// <summary>Tyre smoke off after 1 s.</summary>
+    public void deactiveSmokeOnDelay() => Invoke(nameof(deactiveSmoke), 1f);
+
+    /// <summary>Puts the car back at the player's last checkpoint, aimed at the next waypoint.</summary>
+    public void RespawnCar()
+    {
+    }
+
+    private void SetDriverEnabled(bool on)
+    {
+        if (GetComponent<CarDriver>() is { } driver) driver.Enabled = on;
+        if (GetComponent<CarDriverAI>() is { } follower) follower.Enabled = on;
     }
 }

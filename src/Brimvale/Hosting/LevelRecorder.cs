@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Corvask.Brimvale;
+using Corvask.Brimvale.Core;
 using Corvask.Brimvale.Manager;
 using Corvask.Engine;
 
@@ -92,6 +94,9 @@ public sealed class LevelRecorder : IRuntimeSystem
     /// <summary>The player's finishing rank, last seen.</summary>
     public int PlayerRank { get; private set; } = 1;
 
+    /// <summary>The player car's hits by each kind of hazard in the level, by the report's names ("train", "fuelTruck"…).</summary>
+    public Dictionary<string, int> HazardHits { get; } = NewHazardTally();
+
     /// <summary>The series of levels this recorder feeds, in a --levels run; null otherwise.</summary>
     public LevelSeries? Series { get; internal set; }
 
@@ -115,6 +120,20 @@ public sealed class LevelRecorder : IRuntimeSystem
             OnFuelChanged(_car.fuel);
         }
         CountCheckpoints(manager, time);
+        CountHazardHits(manager);
+    }
+
+    private static readonly HazardKind[] HazardKinds = Enum.GetValues<HazardKind>();
+
+    private static string ReportName(HazardKind kind) => JsonNamingPolicy.CamelCase.ConvertName(kind.ToString());
+
+    private static readonly string[] HazardNames = [.. HazardKinds.Select(ReportName)];
+
+    private static Dictionary<string, int> NewHazardTally() => HazardNames.ToDictionary(n => n, _ => 0);
+
+    private void CountHazardHits(LevelManager manager)
+    {
+        for (var i = 0; i < HazardKinds.Length; i++) HazardHits[HazardNames[i]] = Corvask.Brimvale.Core.HazardHits.CountOf(_runtime, manager, HazardKinds[i]);
     }
 
     private void NoteState(LevelManager manager, Time time)
@@ -158,6 +177,7 @@ public sealed class LevelRecorder : IRuntimeSystem
         report.SecondsToLastCheckpoint = SecondsToLastCheckpoint;
         report.FuelAtLastCheckpoint = FuelAtLastCheckpoint;
         report.Respawns = Respawns;
+        report.HazardHits = new Dictionary<string, int>(HazardHits);
     }
 
     private void Follow(LevelManager? manager, Time time)
@@ -172,6 +192,7 @@ public sealed class LevelRecorder : IRuntimeSystem
         Level = manager?.LevelData.levelName;
         Score = DriftScore = Respawns = CheckpointsPassed = CheckpointsTotal = CoinsCollected = 0;
         PlayerRank = 1;
+        foreach (var name in HazardNames) HazardHits[name] = 0;
         KeyCollected = false;
         FuelStart = FuelMin = FuelEnd = FuelAtLastCheckpoint = null;
         SecondsToLastCheckpoint = null;

@@ -44,6 +44,9 @@ public class RunReport : IRunReportDocument
     /// <summary>How often the car was put back on the track.</summary>
     public int Respawns { get; set; }
 
+    /// <summary>The player car's hits by kind of hazard: train, bullet, glove, truck, fuelTruck, pedestrian, prop.</summary>
+    public Dictionary<string, int> HazardHits { get; set; } = [];
+
     /// <summary>Scaled game seconds that passed.</summary>
     public double SimulatedSeconds { get; set; }
 

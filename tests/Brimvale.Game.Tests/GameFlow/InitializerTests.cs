@@ -82,7 +82,7 @@ public sealed class InitializerTests : IDisposable
     [Theory]
     [InlineData(1, "level-02")]
     [InlineData(2, "level-03")]
-    [InlineData(8, "level-01")] // one past the last of the eight levels
+    [InlineData(13, "level-01")] // one past the last of the thirteen levels
     [InlineData(-4, "level-01")]
     public void The_stored_level_is_the_one_loaded_and_an_index_past_the_end_starts_from_the_first(int stored, string scene)
     {

@@ -12,12 +12,14 @@ public sealed class LevelListTests : IDisposable
     private static LevelList Levels => LevelList.Instance;
 
     [Fact]
-    public void The_shipped_catalogue_lists_the_eight_tracks_in_order_with_bonus_levels_at_four_and_seven_and_no_racing()
+    public void The_shipped_catalogue_lists_the_thirteen_tracks_with_three_bonus_levels_and_two_races_late_on()
     {
-        Assert.Equal(8, Levels.LevelsCount());
-        Assert.Equal(Enumerable.Range(1, 8).Select(n => $"level-0{n}"), Enumerable.Range(0, 8).Select(Levels.GetLevelName));
-        Assert.Equal([4, 7], Enumerable.Range(0, 8).Where(i => Levels.GetLevelData(i).bonusLevel));
-        Assert.All(Levels.levels, l => Assert.False(l.racingLevel || l.ignoreCar));
+        Assert.Equal(13, Levels.LevelsCount());
+        Assert.Equal(["level-01", "level-02", "level-03", "level-04", "level-05", "level-06", "level-07", "level-09", "level-08", "level-10", "level-11", "level-12", "level-13"],
+            Enumerable.Range(0, 13).Select(Levels.GetLevelName));
+        Assert.Equal([4, 8, 12], Enumerable.Range(0, 13).Where(i => Levels.GetLevelData(i).bonusLevel));
+        Assert.Equal([7, 11], Enumerable.Range(0, 13).Where(i => Levels.GetLevelData(i).racingLevel));
+        Assert.All(Levels.levels, l => Assert.False(l.ignoreCar || (l.racingLevel && l.bonusLevel)));
         Assert.Empty(_world.Captured.Entries);
     }
 
@@ -44,7 +46,7 @@ public sealed class LevelListTests : IDisposable
     [Theory]
     [InlineData(0, 1, "level-02")]
     [InlineData(3, 4, "level-05")]
-    [InlineData(7, 0, "level-01")]
+    [InlineData(12, 0, "level-01")]
     public void IncreaseLevelIndex_moves_on_and_wraps_to_the_first_level_after_the_last(int stored, int next, string scene)
     {
         _world.Store.SetInt("LevelListIndex", stored);
@@ -57,9 +59,9 @@ public sealed class LevelListTests : IDisposable
 
     [Theory]
     [InlineData(0, 0)]
-    [InlineData(7, 7)]
-    [InlineData(8, 0)]
-    [InlineData(11, 3)]
+    [InlineData(12, 12)]
+    [InlineData(13, 0)]
+    [InlineData(16, 3)]
     public void SetIndex_wraps_into_the_list_and_stores(int asked, int stored)
     {
         Assert.Equal(stored, Levels.SetIndex(asked));

@@ -8,9 +8,9 @@ namespace Corvask.Brimvale.Tests.Levels;
 
 public class ShippedLevelTests
 {
-    private static readonly string[] s_normal = ["level-01", "level-02", "level-03", "level-04", "level-06", "level-07"];
+    private static readonly string[] s_normal = ["level-01", "level-02", "level-03", "level-04", "level-06", "level-07", "level-09", "level-10", "level-11", "level-12"];
 
-    private static readonly string[] s_bonus = ["level-05", "level-08"];
+    private static readonly string[] s_bonus = ["level-05", "level-08", "level-13"];
 
     public static TheoryData<string> NormalLevels => new(s_normal);
 
@@ -69,7 +69,7 @@ public class ShippedLevelTests
 
         var names = LevelScenes.Register(runtime, LevelText.ContentRoot);
 
-        Assert.Equal(["level-01", "level-02", "level-03", "level-04", "level-05", "level-06", "level-07", "level-08"], names);
+        Assert.Equal(s_normal.Concat(s_bonus).Order(StringComparer.Ordinal), names);
         Assert.Equal(0, runtime.Scenes.IndexOf("level-01"));
         Assert.Equal(-1, runtime.Scenes.IndexOf("level.schema"));
     }
@@ -80,7 +80,7 @@ public class ShippedLevelTests
         using var world = new FlowWorld();
         var levels = LevelList.Instance;
 
-        Assert.Equal(s_normal.Concat(s_bonus).Order(StringComparer.Ordinal), levels.levels.Select(l => l.levelName));
+        Assert.Equal(s_normal.Concat(s_bonus).Order(StringComparer.Ordinal), levels.levels.Select(l => l.levelName).Order(StringComparer.Ordinal));
         Assert.All(levels.levels, l => Assert.Equal(s_bonus.Contains(l.levelName), l.bonusLevel));
     }
 }

@@ -46,8 +46,8 @@ public sealed class CommandLineTests : IDisposable
             "error: The level file {dir}/missing.json is broken at $: the file could not be read: Could not find file '{dir}/missing.json'." },
         { ["--headless", "--frames", "1", "--scene", "nowhere"], 2,
             $"error: there is no scene named 'nowhere'. Scenes: {string.Join(", ", SceneList.Names())}." },
-        { ["--headless", "--level", "level-99"], 1, "--level expects a level of the catalogue: level-01, level-02, level-03, level-04, level-05, level-06, level-07, level-08, not 'level-99'." },
-        { ["--headless", "--level"], 1, "--level needs a value: a level of the catalogue: level-01, level-02, level-03, level-04, level-05, level-06, level-07, level-08." },
+        { ["--headless", "--level", "level-99"], 1, "--level expects a level of the catalogue: level-01, level-02, level-03, level-04, level-05, level-06, level-07, level-09, level-08, level-10, level-11, level-12, level-13, not 'level-99'." },
+        { ["--headless", "--level"], 1, "--level needs a value: a level of the catalogue: level-01, level-02, level-03, level-04, level-05, level-06, level-07, level-09, level-08, level-10, level-11, level-12, level-13." },
         { ["--headless", "--level", "level-01", "--level-file", "x.json"], 1, "--level and --level-file both name the level to play: give one." },
         { ["--headless", "--level", "level-01", "--scene", "level-02"], 1, "--level starts in the level it names: leave out --scene." },
         { ["--headless", "--scheme", "wheel"], 1, "--scheme expects a steering scheme: steering-wheel, tap-and-hold, swipe, not 'wheel'." },
@@ -170,7 +170,7 @@ public sealed class CommandLineTests : IDisposable
         var help = output.ToString();
         Assert.Contains("(default 1/60 s)", help);
         Assert.DoesNotContain("0.0166", help);
-        Assert.Contains("boot, level-01, level-02, level-03, level-04, level-05, level-06, level-07, level-08, gallery, render-bench, render-bench-unmerged, car-showroom, pickups, win-menu, win-menu-race, chest-menu, finale, props, scatter, wheel-lab.", help);
+        Assert.Contains("boot, level-01, level-02, level-03, level-04, level-05, level-06, level-07, level-08, level-09, level-10, level-11, level-12, level-13, gallery, render-bench, render-bench-unmerged, car-showroom, pickups, win-menu, win-menu-race, chest-menu, finale, props, scatter, wheel-lab.", help);
     }
 
     [Fact]

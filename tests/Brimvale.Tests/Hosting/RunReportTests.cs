@@ -11,7 +11,7 @@ public sealed class RunReportTests : IDisposable
     internal static readonly string[] LevelFields =
     [
         "level", "finalState", "statesVisited", "score", "driftScore", "fuelStart", "fuelMin", "fuelEnd", "checkpointsPassed",
-        "checkpointsTotal", "secondsToLastCheckpoint", "fuelAtLastCheckpoint", "respawns", "simulatedSeconds", "frames",
+        "checkpointsTotal", "secondsToLastCheckpoint", "fuelAtLastCheckpoint", "respawns", "hazardHits", "simulatedSeconds", "frames",
         "wallSeconds", "speedFactor", "steadySpeedFactor", "frameCpuMsP50", "frameCpuMsP99", "measuredFrames", "allocatedBytesPerFrame", "errors",
         "warnings", "scene", "seed", "scheme", "autopilot", "endedBy", "stateDigest",
     ];
@@ -49,6 +49,8 @@ public sealed class RunReportTests : IDisposable
         Assert.Equal(JsonValueKind.Null, report.GetProperty("secondsToLastCheckpoint").ValueKind);
         Assert.Equal(JsonValueKind.Null, report.GetProperty("fuelAtLastCheckpoint").ValueKind);
         Assert.Equal(0, report.GetProperty("respawns").GetInt32());
+        Assert.Equal([("train", 0), ("bullet", 0), ("glove", 0), ("truck", 0), ("fuelTruck", 0), ("pedestrian", 0), ("prop", 0)],
+            report.GetProperty("hazardHits").EnumerateObject().Select(p => (p.Name, p.Value.GetInt32())));
         Assert.Equal(120, report.GetProperty("frames").GetInt32());
         Assert.Equal(2.0, report.GetProperty("simulatedSeconds").GetDouble(), 4);
         // The frames of the level's first second are left out of the frame figures.

@@ -1,3 +1,5 @@
+using Corvask.Brimvale.LevelSystem.Definition.SetPieces;
+
 namespace Corvask.Brimvale.LevelSystem.Definition;
 
 /// <summary>
@@ -25,6 +27,9 @@ public sealed record LevelObject(string Kind, float Distance, float Offset)
 
     /// <summary>What a jerry can gives when its file does not say: a quarter of a tank.</summary>
     public const float DefaultCanFuel = 0.25f;
+
+    /// <summary>A set piece's own fields (its kind's settings), with their defaults for those the file left out.</summary>
+    public ObjectSettings Settings { get; init; } = ObjectSettings.None;
 
     /// <summary>Where the object stands in its file, e.g. <c>$.objects[4]</c>, for messages.</summary>
     public string JsonPath { get; init; } = "";

@@ -1,8 +1,10 @@
+using Corvask.Brimvale.LevelSystem.Definition.SetPieces;
+
 namespace Corvask.Brimvale.LevelSystem.Definition;
 
 /// <summary>
-/// The object kinds a level file may place. The loader refuses any other; set pieces add their kinds
-/// here when they arrive.
+/// The object kinds a level file may place: pickups, checkpoints, scenery and the set pieces of
+/// <see cref="SetPieceKinds"/>. The loader refuses any other.
 /// </summary>
 public static class ObjectKinds
 {
@@ -17,7 +19,7 @@ public static class ObjectKinds
     public const string Post = "post";
 
     /// <summary>Every kind the loader accepts.</summary>
-    public static readonly IReadOnlyList<string> All = [Coin, JerryCan, Key, Checkpoint, Tree, Rock, Building, Sign, Post];
+    public static readonly IReadOnlyList<string> All = [Coin, JerryCan, Key, Checkpoint, Tree, Rock, Building, Sign, Post, .. SetPieceKinds.All.Select(k => k.Kind)];
 
     /// <summary>Whether <paramref name="kind"/> is a kind the loader accepts.</summary>
     public static bool IsKnown(string kind) => All.Contains(kind, StringComparer.Ordinal);
@@ -27,4 +29,7 @@ public static class ObjectKinds
 
     /// <summary>Whether the kind is static scenery, merged with the rest of the roadside.</summary>
     public static bool IsScenery(string kind) => kind is Tree or Rock or Building or Sign or Post;
+
+    /// <summary>Whether the kind is a set piece, built by its group's builder.</summary>
+    public static bool IsSetPiece(string kind) => SetPieceKinds.Find(kind) is not null;
 }

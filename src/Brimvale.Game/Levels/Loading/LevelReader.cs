@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Corvask.Brimvale.LevelSystem.Definition;
+using Corvask.Brimvale.LevelSystem.Definition.SetPieces;
 
 namespace Corvask.Brimvale.LevelSystem.Loading;
 
@@ -127,15 +128,20 @@ internal static class LevelReader
         }
     }
 
+    private static readonly string[] CommonFields = ["id", "kind", "distance", "offset", "height", "yaw", "size", "targets", "fuel"];
+
     private static LevelObject ReadObject(JsonNode node)
     {
         node.RequireObject();
-        node.AllowOnly("id", "kind", "distance", "offset", "height", "yaw", "size", "targets", "fuel");
         var kind = node.RequiredString("kind");
         if (!ObjectKinds.IsKnown(kind))
             throw new LevelFileException(node.Path + ".kind", $"\"{kind}\" is not an object kind (expected one of {string.Join(", ", ObjectKinds.All)})");
+        var setPiece = SetPieceKinds.Find(kind);
+        node.AllowOnly([.. CommonFields, .. setPiece?.Settings.Select(s => s.Name) ?? []]);
         if (node.Has("fuel") && kind != ObjectKinds.JerryCan)
             throw new LevelFileException(node.Path + ".fuel", $"only a jerry can gives fuel, not a {kind}");
+        if (node.Has("targets") && setPiece is { TakesTargets: false })
+            throw new LevelFileException(node.Path + ".targets", $"a {kind} names no targets");
         var id = node.OptionalString("id");
         if (id is { Length: 0 }) throw new LevelFileException(node.Path + ".id", "an id must not be empty");
         return new LevelObject(kind, node.RequiredNumber("distance", 0f, 100000f), node.OptionalNumber("offset", 0f, -200f, 200f))
@@ -146,8 +152,36 @@ internal static class LevelReader
             Size = node.OptionalNumber("size", 0f, 0f, 100f),
             Fuel = node.OptionalNumber("fuel", LevelObject.DefaultCanFuel, 0f, 1f),
             Targets = node.Has("targets") ? [.. node.Child("targets").Items().Select(t => t.AsString())] : [],
+            Settings = setPiece is null ? ObjectSettings.None : ReadSettings(node, setPiece),
             JsonPath = node.Path,
         };
+    }
+
+    private static ObjectSettings ReadSettings(JsonNode node, SetPieceKind kind)
+    {
+        var numbers = new Dictionary<string, float>(StringComparer.Ordinal);
+        var choices = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var setting in kind.Settings)
+        {
+            if (!node.Has(setting.Name)) continue;
+            switch (setting.Type)
+            {
+                case SettingType.Number:
+                    numbers[setting.Name] = node.Child(setting.Name).AsNumber(setting.Min, setting.Max);
+                    break;
+                case SettingType.Flag:
+                    numbers[setting.Name] = node.OptionalBool(setting.Name, false) ? 1f : 0f;
+                    break;
+                default:
+                    var child = node.Child(setting.Name);
+                    var word = child.AsString();
+                    if (!setting.Choices.Contains(word, StringComparer.Ordinal))
+                        throw new LevelFileException(child.Path, $"\"{word}\" is not a {setting.Name} of a {kind.Kind} (expected one of {string.Join(", ", setting.Choices)})");
+                    choices[setting.Name] = word;
+                    break;
+            }
+        }
+        return new ObjectSettings(kind, numbers, choices);
     }
 
     private static string FirstSentence(string message)
