@@ -37,6 +37,7 @@ public sealed class SoundLibrary
         Musics = [MusicClip.Build(MusicKey + "-1")];
         Car = new CarSoundClips(CarClips.Starting(), CarClips.Rolling(), CarClips.Stopping(),
             [PickupClips.FuelStart(), PickupClips.FuelDone()], CarClips.OutFuel(), CarClips.Drift());
+        Traffic = new TrafficSoundClips(TrafficClips.TruckEngine(), TrafficClips.ShipHorn(), TrafficClips.PoliceCall());
         SynthesisTime = watch.Elapsed;
     }
 
@@ -51,6 +52,9 @@ public sealed class SoundLibrary
 
     /// <summary>The player car's own clips.</summary>
     public CarSoundClips Car { get; }
+
+    /// <summary>The road-side set pieces' own clips.</summary>
+    public TrafficSoundClips Traffic { get; }
 
     /// <summary>
     /// The clips the car loops (engine and drift squeal). They are built to join seamlessly, crossing zero at
@@ -72,5 +76,8 @@ public sealed class SoundLibrary
         yield return ("car_fueling", Car.Fueling);
         yield return ("car_out_fuel", [Car.OutFuel]);
         yield return ("car_drift", [Car.Drift]);
+        yield return ("truck_engine", [Traffic.TruckEngine]);
+        yield return ("ship_horn", [Traffic.ShipHorn]);
+        yield return ("police_call", [Traffic.PoliceCall]);
     }
 }
