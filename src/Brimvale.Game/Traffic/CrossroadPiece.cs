@@ -99,7 +99,7 @@ public static class CrossroadPiece
     private static GameObject CrossCar(Runtime runtime, Transform traffic, float side, float from, float to, float lane, float speed)
     {
         var heading = Rotation.LookRotation(new Vector3(-side, 0f, 0f));
-        var car = runtime.Templates.Instantiate(OtherCarTemplates.TrafficCar, new Vector3(side * from, CrossroadLook.DeckTop + 0.2f, lane), heading, traffic);
+        var car = runtime.Templates.Instantiate(OtherCarTemplates.TrafficCar, traffic);
         car.Transform.LocalPosition = new Vector3(side * from, CrossroadLook.DeckTop + 0.2f, lane);
         car.Transform.LocalRotation = heading;
         var route = Shapes.Pivot(traffic, "Route", Vector3.Zero);

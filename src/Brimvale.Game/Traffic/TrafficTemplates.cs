@@ -70,8 +70,9 @@ public static class TrafficTemplates
         var hull = root.AddComponent<BoxCollider>();
         hull.Size = new Vector3(TruckLook.Width, TruckLook.Height - 0.4f, TruckLook.Length - 0.6f);
         hull.Center = new Vector3(0f, TruckLook.Height * 0.5f + 0.2f, 0.3f);
-        root.AddComponent<RollingWheels>().wheels = TruckLook.Build(root.Transform);
-        root.GetComponent<RollingWheels>()!.radius = TruckLook.WheelRadius;
+        var wheels = root.AddComponent<RollingWheels>();
+        wheels.wheels = TruckLook.Build(root.Transform);
+        wheels.radius = TruckLook.WheelRadius;
 
         var back = Shapes.Pivot(root.Transform, "Back", new Vector3(0f, 0f, -TruckLook.Length * 0.5f + 0.15f)).GameObject;
         var rear = back.AddComponent<BoxCollider>();

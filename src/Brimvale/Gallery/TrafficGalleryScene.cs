@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Brimvale.Environment.Crossroad;
+using Corvask.Brimvale.LevelSystem.Definition.SetPieces;
 using Corvask.Brimvale.Objects;
 using Corvask.Brimvale.Traffic;
 using Corvask.Engine;
@@ -56,8 +57,8 @@ public static class TrafficGalleryScene
         hovering.Transform.DOMoveY(11.8f, 1.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(hovering);
         runtime.Templates.Instantiate(TrafficTemplates.Helipad, new Vector3(-15f, 0f, 52f), Quaternion.Identity, stage);
         runtime.Templates.Instantiate(TrafficTemplates.Helicopter, new Vector3(-15f, 0.3f, 52f), Rotation.Euler(0f, 120f, 0f), stage);
-        string[] designs = ["anchor", "warning", "police"];
-        for (var i = 0; i < designs.Length; i++)
+        var designs = TrafficKinds.SignDesigns;
+        for (var i = 0; i < designs.Count; i++)
             runtime.Templates.Instantiate(TrafficTemplates.FacingSign(designs[i]), new Vector3(i == 1 ? 7f : -7f, 0f, 44f + i * 4f), Quaternion.Identity, stage);
     }
 

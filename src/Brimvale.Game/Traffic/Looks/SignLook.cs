@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Brimvale.LevelSystem.Definition.SetPieces;
 using Corvask.Engine;
 using Corvask.Engine.Rendering;
 
@@ -14,7 +15,8 @@ internal static class SignLook
     public const string Warning = "warning";
     public const string Police = "police";
 
-    public static readonly IReadOnlyList<string> Designs = [Anchor, Warning, Police];
+    /// <summary>Every design, as level files name them.</summary>
+    public static IReadOnlyList<string> Designs => TrafficKinds.SignDesigns;
 
     public const float PostHeight = 3.2f;
 
