@@ -34,6 +34,9 @@ public static class PropTemplates
     /// <summary>How long a spark effect lives, in seconds.</summary>
     public const float SparkLifetime = 3f;
 
+    /// <summary>How high a cone's collider reaches, in metres (the cone itself is 0.72 m).</summary>
+    public const float ConeColliderHeight = 1.2f;
+
     /// <summary>The length of a guard rail section, in metres.</summary>
     public const float RailLength = 6f;
 
@@ -100,9 +103,11 @@ public static class PropTemplates
         var root = new GameObject("Traffic Cone");
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 2f;
+        // Taller than the cone: a car's hull rides 0.34 m over the road, and at speed it gains more than the
+        // cone's 0.72 m on it in one step; the shallow overlap then pushed the cone down and the car over it.
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.42f, 0.72f, 0.42f);
-        box.Center = new Vector3(0f, 0.36f, 0f);
+        box.Size = new Vector3(0.42f, ConeColliderHeight, 0.42f);
+        box.Center = new Vector3(0f, ConeColliderHeight * 0.5f, 0f);
         root.AddComponent<Cone>();
         PropLooks.Cone(root.Transform);
         return root;
