@@ -25,6 +25,9 @@ public static class PropTemplates
     /// <summary>A concrete block with crash effects.</summary>
     public const string CrashBlock = "crash-block";
 
+    /// <summary>A wooden crate that smashes into <see cref="CrateDebris"/> when a car hits it.</summary>
+    public const string Crate = "crate";
+
     /// <summary>The planks of a smashed crate, gone after a few seconds.</summary>
     public const string CrateDebris = "crate-debris";
 
@@ -48,6 +51,7 @@ public static class PropTemplates
         Add(runtime, TrafficCone, BuildCone);
         Add(runtime, CrashBlock, BuildCrashBlock);
         Add(runtime, CrateDebris, BuildCrateDebris);
+        Add(runtime, Crate, BuildCrate);
     }
 
     private static void Add(Runtime runtime, string name, Func<GameObject> build)
@@ -121,6 +125,22 @@ public static class PropTemplates
         box.Center = new Vector3(0f, 0.45f, 0f);
         root.AddComponent<CollisionEffects>().spark = Sparks;
         PropLooks.CrashBlock(root.Transform);
+        return root;
+    }
+
+    /// <summary>A crate's side, in metres.</summary>
+    public const float CrateSize = 1f;
+
+    private static GameObject BuildCrate()
+    {
+        var root = new GameObject("Crate");
+        // Light enough that the car ploughs on through; it is gone the moment it is hit anyway.
+        root.AddComponent<Rigidbody>().Mass = 25f;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(CrateSize);
+        box.Center = new Vector3(0f, CrateSize * 0.5f, 0f);
+        root.AddComponent<Crate>();
+        PropLooks.Crate(root.Transform, CrateSize);
         return root;
     }
 
