@@ -40,6 +40,12 @@ public static class PropTemplates
     /// <summary>How high a cone's collider reaches, in metres (the cone itself is 0.72 m).</summary>
     public const float ConeColliderHeight = 1.2f;
 
+    /// <summary>The name of a guard rail's visible part (turned round on a mirrored rail).</summary>
+    public const string RailLookName = "Look";
+
+    /// <summary>A crash block's width across the road, in metres.</summary>
+    public const float CrashBlockWidth = 2.4f;
+
     /// <summary>The length of a guard rail section, in metres.</summary>
     public const float RailLength = 6f;
 
@@ -98,7 +104,9 @@ public static class PropTemplates
         lean.IsTrigger = true;
         lean.Size = new Vector3(1.1f, 1.2f, RailLength);
         lean.Center = new Vector3(0f, 0.6f, 0f);
-        PropLooks.GuardRail(root.Transform);
+        var look = new GameObject(RailLookName);
+        look.Transform.SetParent(root.Transform, worldPositionStays: false);
+        PropLooks.GuardRail(look.Transform);
         return root;
     }
 
@@ -120,9 +128,10 @@ public static class PropTemplates
     private static GameObject BuildCrashBlock()
     {
         var root = new GameObject("Crash Block");
+        // Reaching above the block, as a cone's does: a fast car must meet its face, not ride up its top edge.
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2.4f, 0.9f, 0.7f);
-        box.Center = new Vector3(0f, 0.45f, 0f);
+        box.Size = new Vector3(CrashBlockWidth, 1.3f, 0.7f);
+        box.Center = new Vector3(0f, 0.65f, 0f);
         root.AddComponent<CollisionEffects>().spark = Sparks;
         PropLooks.CrashBlock(root.Transform);
         return root;
