@@ -60,6 +60,18 @@ public static class PropTemplates
         Add(runtime, Crate, BuildCrate);
     }
 
+    /// <summary>
+    /// Makes <paramref name="rail"/> a left-hand rail: its x scale is −1, which turns a leaning car the other
+    /// way. Its look is turned round as well, so the posts stand outside and no face is drawn inside out.
+    /// </summary>
+    public static void MirrorRail(GameObject rail)
+    {
+        rail.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        if (rail.Transform.Find(RailLookName) is not { } look) return;
+        look.LocalScale = new Vector3(-1f, 1f, 1f);
+        look.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+    }
+
     private static void Add(Runtime runtime, string name, Func<GameObject> build)
     {
         if (!runtime.Templates.Contains(name)) runtime.Templates.Register(name, build);

@@ -53,18 +53,8 @@ public static class PropBuilders
         {
             var middle = Math.Min(placed.Distance + (i + 0.5f) * PropTemplates.RailLength, context.Road.Length);
             if (side != PropKinds.Left) Put(context, group, PropTemplates.GuardRail, middle, RailOffset(context.Level, 1f, placed.Offset), placed.Height);
-            if (side != PropKinds.Right) Mirror(Put(context, group, PropTemplates.GuardRail, middle, RailOffset(context.Level, -1f, placed.Offset), placed.Height));
+            if (side != PropKinds.Right) PropTemplates.MirrorRail(Put(context, group, PropTemplates.GuardRail, middle, RailOffset(context.Level, -1f, placed.Offset), placed.Height));
         }
-    }
-
-    // A left rail turns a leaning car the other way: its x scale is −1 (what the rail reads). Its look is
-    // turned round instead, so the posts stand outside and the faces are not drawn inside out.
-    private static void Mirror(GameObject rail)
-    {
-        rail.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        if (rail.Transform.Find(PropTemplates.RailLookName) is not { } look) return;
-        look.LocalScale = new Vector3(-1f, 1f, 1f);
-        look.LocalRotation = Rotation.Euler(0f, 180f, 0f);
     }
 
     private static void BuildCones(SetPieceContext context, LevelObject placed)
