@@ -60,7 +60,7 @@ public static class PedestrianGalleryScene
             _clock += Time.DeltaTime;
             if (_clock >= Cycle) Restart();
             if (!_knocked && _clock >= Impact) Knock();
-            if (_block is not null && _knocked) _block.Transform.Position += new Vector3(0f, 0f, 14f * Time.DeltaTime);
+            if (_block is not null && _knocked) _block.Transform.Position += new Vector3(0f, 0f, 9f * Time.DeltaTime);
         }
 
         private void Restart()
@@ -89,7 +89,7 @@ public static class PedestrianGalleryScene
         private void Knock()
         {
             _knocked = true;
-            _block!.Transform.Position = new Vector3(1.5f, 0.7f, 7f - 14f * 0.25f);
+            _block!.Transform.Position = new Vector3(1.5f, 0.7f, 7f - 9f * 0.3f);
             foreach (var walker in _walkers)
             {
                 walker.GetComponent<Animator>()!.Enabled = false;
