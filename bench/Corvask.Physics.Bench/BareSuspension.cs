@@ -43,8 +43,13 @@ internal sealed class BareSuspension
             var spring = wheel.SuspensionSpring;
             list.Add(new Wheel
             {
-                Body = body, Mount = local, Radius = wheel.Radius, Travel = wheel.SuspensionDistance,
-                Spring = spring.Spring, Damper = spring.Damper, Target = spring.TargetPosition,
+                Body = body,
+                Mount = local,
+                Radius = wheel.Radius,
+                Travel = wheel.SuspensionDistance,
+                Spring = spring.Spring,
+                Damper = spring.Damper,
+                Target = spring.TargetPosition,
                 NotSelf = proxy => proxy is RigidBodyShape s && s.RigidBody != body && !triggers.Contains(s),
             });
         }
