@@ -28,6 +28,10 @@ public sealed partial class AIController
 
     private static readonly Vector3 BeaconEnd = new(90f, 0f, 360f);
 
+    // The front lights' materials this car has made its own (see OwnMaterial).
+    private readonly HashSet<Material> _ownMaterials = [];
+
+    // The front lights' materials this car has made its own (see OwnMaterial).
     /// <summary>How many times the lights were asked to blink.</summary>
     internal int BlinkRequests => count;
 
@@ -98,18 +102,11 @@ public sealed partial class AIController
         return own;
     }
 
-    private readonly HashSet<Material> _ownMaterials = [];
-
     // A respawn of the player just after this car crashed into it takes the car away.
     private void SelfDestruct()
     {
         if (!collided) return;
-        if (_subscribedTo is { } manager)
-        {
-            manager.OnRespawn -= _selfDestruct;
-            manager.OnPlayerInitialized -= _followNewPlayer;
-            _subscribedTo = null;
-        }
+        Unsubscribe();
         Destroy(GameObject);
     }
 }

@@ -141,13 +141,7 @@ public sealed partial class AIController : Behaviour, Core.IActivatable
         if (IsSirenRaceCar && lastCheckPoint is not null) OnEnteringCheckPoint(lastCheckPoint);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_subscribedTo is not { } manager) return;
-        manager.OnPlayerInitialized -= _followNewPlayer;
-        manager.OnRespawn -= _selfDestruct;
-        _subscribedTo = null;
-    }
+    protected override void OnDestroy() => Unsubscribe();
 
     /// <summary>Wakes a car waiting in the scene.</summary>
     public void Activate(bool active)
@@ -239,6 +233,14 @@ public sealed partial class AIController : Behaviour, Core.IActivatable
         emitters = [.. GetComponentsInChildren<TrailEmitter>(includeInactive: true)];
         rigidbody = GetComponent<Rigidbody>();
         SetSpeed(speed);
+    }
+
+    private void Unsubscribe()
+    {
+        if (_subscribedTo is not { } manager) return;
+        manager.OnPlayerInitialized -= _followNewPlayer;
+        manager.OnRespawn -= _selfDestruct;
+        _subscribedTo = null;
     }
 
     private void SetDriverEnabled(bool on)

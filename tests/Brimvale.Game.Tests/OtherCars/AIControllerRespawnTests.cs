@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brimvale.Game.Tests.GameFlow;
 using Corvask.Brimvale.LevelSystem;
+using Corvask.Brimvale.Tests.GameFlow.Manager;
 using Corvask.Engine;
+using Corvask.Engine.Physics;
 
 namespace Corvask.Brimvale.Tests.OtherCars;
 
@@ -126,7 +128,7 @@ public class AIControllerRespawnTests
 
         switch (interruption)
         {
-            case Interruption.SpeedsUp: car.GetComponent<Corvask.Engine.Physics.Rigidbody>()!.Velocity = new Vector3(0f, 0f, 8f); break;
+            case Interruption.SpeedsUp: car.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 8f); break;
             case Interruption.DriverOff: car.GetComponent<CarDriver>()!.Enabled = false; break;
             case Interruption.DisablingSoon: car.disablingSoon = true; break;
         }
@@ -153,7 +155,7 @@ public class AIControllerRespawnTests
         using var world = new RaceWorld();
         world.PlayerPasses(1);
         var car = world.Car(Aside + new Vector3(0f, 2f, 0f), drift: true, floating: true);
-        car.GetComponent<Corvask.Engine.Physics.Rigidbody>()!.IsKinematic = true;
+        car.GetComponent<Rigidbody>()!.IsKinematic = true;
         world.Tick();
         car.Transform.Rotation = Rotation.Euler(0f, 0f, 40f);
         world.Tick();
@@ -177,7 +179,7 @@ public class AIControllerRespawnTests
         world.PlayerPasses(2);
         var point = world.CheckPoint(2).Transform.Position;
         var blocker = world.Box(point + new Vector3(6f, 0.8f, 0f), LevelSetup.AiCarLayer, trigger: false);
-        blocker.GetComponent<Corvask.Engine.Physics.Rigidbody>()!.IsKinematic = true;
+        blocker.GetComponent<Rigidbody>()!.IsKinematic = true;
         var car = world.Car(Aside);
         world.Tick();
 
@@ -200,7 +202,7 @@ public class AIControllerRespawnTests
         world.PlayerPasses(2);
         var point = world.CheckPoint(2).Transform.Position;
         var blocker = world.Box(point + new Vector3(6f, 0.8f, 0f), LevelSetup.AiCarLayer);
-        blocker.GetComponent<Corvask.Engine.Physics.Rigidbody>()!.IsKinematic = true;
+        blocker.GetComponent<Rigidbody>()!.IsKinematic = true;
         var car = Crawling(world, Aside);
         world.Run(7f);
 
@@ -286,10 +288,8 @@ public class AIControllerRespawnTests
 
         Assert.Equal(1, car.Respawns);
         Assert.True(DistanceTo(car, world.Manager.lastCheckPointPosition) < 0.01f);
-        Assert.True(DistanceTo(car, RaceWorldStart) < 0.01f);
+        Assert.True(DistanceTo(car, LevelWorld.Start) < 0.01f);
     }
-
-    private static readonly Vector3 RaceWorldStart = Corvask.Brimvale.Tests.GameFlow.Manager.LevelWorld.Start;
 
     [Fact]
     public void A_respawn_nearest_the_last_waypoint_heads_for_the_last_waypoint()
