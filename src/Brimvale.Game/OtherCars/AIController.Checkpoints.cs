@@ -33,7 +33,7 @@ public sealed partial class AIController
         if (checkPoint.index > player.index)
         {
             var lead = checkPoint.index - player.index;
-            if (lead == 1) SetSpeed(speed);
+            if (lead < FarAhead) SetSpeed(speed);
             else if (IsSirenRaceCar) SetSpeed(speed - SirenHoldBackShare * speed);
             else if (CurrentSpeed() > AlreadySlowShare * speed) SetSpeed(speed - HoldBackShare * speed);
             return;

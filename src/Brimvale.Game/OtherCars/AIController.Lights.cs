@@ -31,7 +31,6 @@ public sealed partial class AIController
     // The front lights' materials this car has made its own (see OwnMaterial).
     private readonly HashSet<Material> _ownMaterials = [];
 
-    // The front lights' materials this car has made its own (see OwnMaterial).
     /// <summary>How many times the lights were asked to blink.</summary>
     internal int BlinkRequests => count;
 
