@@ -10,10 +10,10 @@ namespace Corvask.Brimvale.Objects;
 public static class MudLayers
 {
     /// <summary>The layer of mud patches.</summary>
-    public const int Patch = 16;
+    public const int Patch = 26;
 
     /// <summary>The layer of the wheels' mud feelers.</summary>
-    public const int Feeler = 17;
+    public const int Feeler = 27;
 
     /// <summary>Makes the feeler layer meet the patch layer only (changes nothing once set).</summary>
     public static void Apply(LayerCollisionMatrix layers)

@@ -56,19 +56,28 @@ public class CarMudSprayTests
         Assert.All(Feelers(world.Car), f => Assert.False(f.mudParticle!.IsPlaying));
     }
 
+    private sealed class EntryLog : Behaviour
+    {
+        public int Entries { get; private set; }
+
+        protected override void OnTriggerEnter(Collider other) => Entries++;
+    }
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(CarBuilder.PlayerLayer)]
-    [InlineData(13)]
-    public void A_feeler_meets_no_trigger_but_mud(int layer)
+    [InlineData(0, 0)]
+    [InlineData(CarBuilder.PlayerLayer, 0)]
+    [InlineData(13, 0)]
+    [InlineData(MudLayers.Patch, 4)]
+    public void A_feeler_meets_mud_patches_and_no_other_trigger(int layer, int entries)
     {
         using var world = new MudWorld();
-        var other = world.Level.Trigger("Checkpoint", A, new Vector3(6f));
-        other.Layer = layer;
-        var physics = PhysicsWorld.Of(world.Level.Runtime);
+        // A thin trigger at the foot of the car, below its hull: only the feelers reach down into it.
+        var low = world.Level.Trigger("Low Trigger", A + new Vector3(0f, 0.1f, 0f), new Vector3(6f, 0.2f, 8f));
+        low.Layer = layer;
+        var log = low.AddComponent<EntryLog>();
 
-        Assert.False(physics.Layers.Collides(MudLayers.Feeler, layer));
-        Assert.True(physics.Layers.Collides(MudLayers.Feeler, MudLayers.Patch));
-        Assert.True(physics.Layers.Collides(CarBuilder.PlayerLayer, MudLayers.Patch));
+        world.CarAt(A);
+
+        Assert.Equal(entries, log.Entries);
     }
 }
