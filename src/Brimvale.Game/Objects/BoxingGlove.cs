@@ -136,13 +136,28 @@ public sealed class BoxingGlove : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        var point = collision.ContactCount > 0 ? collision.GetContact(0).Point : Front;
+        Hit(collision.Rigidbody, collision.GameObject, point);
+    }
+
+    // A kinematic body pushing into another reports no collision, so the glove feels what it strikes
+    // through its hit zone, a trigger just larger than the glove (and its own collider, once a trigger).
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.IsTrigger || recentlyCollided) return;
+        Hit(other.AttachedRigidbody, other.AttachedRigidbody?.GameObject ?? other.GameObject, Front);
+    }
+
+    private Vector3 Front => Transform.Position + (directionVector.LengthSquared() > 0f ? Vector3.Normalize(directionVector) : Vector3.Zero) * 0.5f;
+
+    private void Hit(Rigidbody? body, GameObject struck, Vector3 point)
+    {
         CutShort();
         if (gloveCollider is not null) gloveCollider.IsTrigger = true;
-        if (recentlyCollided || collision.Rigidbody is not { } body) return;
+        if (recentlyCollided || body is null) return;
         recentlyCollided = true;
-        var point = collision.ContactCount > 0 ? collision.GetContact(0).Point : body.Transform.Position;
         if (directionVector.LengthSquared() > 0f) body.AddForceAtPosition(Vector3.Normalize(directionVector) * power, point, ForceMode.Force);
-        if (LevelManager.Instance?.PlayerController is { } car && collision.GameObject.Layer == car.GameObject.Layer)
+        if (LevelManager.Instance?.PlayerController is { } car && struck.Layer == car.GameObject.Layer)
             HazardHits.Count(HazardKind.Glove);
         TweenEngine.AttachTo(Runtime).DelayedCall(HitLockOut, _release!);
     }

@@ -195,6 +195,11 @@ public static class WeaponTemplates
         body.UseGravity = false;
         var fist = gloveObject.AddComponent<BoxCollider>();
         fist.Size = new Vector3(0.85f, 0.8f, GloveHalfDepth * 2f);
+        var zone = new GameObject("Hit Zone");
+        zone.Transform.SetParent(gloveObject.Transform, false);
+        var feel = zone.AddComponent<BoxCollider>();
+        feel.IsTrigger = true;
+        feel.Size = fist.Size + new Vector3(0.24f, 0.2f, 0.2f);
 
         var aim = new GameObject("Punch Direction");
         aim.Transform.SetParent(root.Transform, false);
