@@ -8,8 +8,10 @@ using Corvask.Engine.Physics;
 namespace Corvask.Brimvale.Environment;
 
 /// <summary>
-/// A machine gun's bullet in flight: it tells its gun when it has landed, and the first time in a flight
-/// that it passes through the player's car it counts a bullet hit and gives the car a nudge along its path.
+/// A machine gun's bullet in flight: it travels in a straight line to its target at a steady speed (in
+/// game time, as a linear tween would, but without building one per shot) and then tells its gun it has
+/// landed. The first time in a flight that it passes through the player's car it counts a bullet hit and
+/// gives the car a nudge along its path.
 /// </summary>
 public sealed class BulletFlight : Behaviour
 {
@@ -22,10 +24,9 @@ public sealed class BulletFlight : Behaviour
     private MachineGunScript? _gun;
     private Vector3 _from;
     private Vector3 _target;
+    private float _speed;
     private bool _hit;
-
-    /// <summary>The tween callback that hands the bullet back to its gun (made once per bullet).</summary>
-    internal Action LandedCallback { get; private set; } = null!;
+    private bool _flying;
 
     /// <summary>Where this flight aims.</summary>
     public Vector3 Target => _target;
@@ -33,14 +34,34 @@ public sealed class BulletFlight : Behaviour
     /// <summary>Whether this flight has struck the player's car.</summary>
     public bool Hit => _hit;
 
-    protected override void Awake() => LandedCallback = () => _gun?.Land(GameObject);
+    /// <summary>Whether the bullet is still on its way.</summary>
+    public bool Flying => _flying;
 
-    internal void Launch(MachineGunScript gun, Vector3 target)
+    internal void Launch(MachineGunScript gun, Vector3 target, float speed)
     {
         _gun = gun;
         _from = Transform.Position;
         _target = target;
+        _speed = speed;
         _hit = false;
+        _flying = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_flying) return;
+        var to = _target - Transform.Position;
+        var step = _speed * Time.DeltaTime;
+        if (to.LengthSquared() > step * step) Transform.Position += Vector3.Normalize(to) * step;
+        else Arrive();
+    }
+
+    /// <summary>The bullet is at its target: it goes back to its gun.</summary>
+    internal void Arrive()
+    {
+        Transform.Position = _target;
+        _flying = false;
+        _gun?.Land(GameObject);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -6,7 +6,6 @@ using Corvask.Engine.Animation;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
-using Corvask.Engine.Tweening;
 
 namespace Corvask.Brimvale.Environment;
 
@@ -179,8 +178,7 @@ public sealed class MachineGunScript : Behaviour, IActivatable
         var o = Runtime.Random.Range(-accuricity, accuricity);
         var target = (playerTransform?.Position ?? Transform.Position) + new Vector3(o, o, o);
         var flight = bullet.GetComponent<BulletFlight>() ?? bullet.AddComponent<BulletFlight>();
-        flight.Launch(this, target);
-        bullet.Transform.DOMove(target, bulletSpeed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(flight.LandedCallback);
+        flight.Launch(this, target, bulletSpeed);
     }
 
     /// <summary>A bullet that reached its target: it waits, hidden, to be fired again.</summary>

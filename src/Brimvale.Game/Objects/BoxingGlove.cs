@@ -3,6 +3,7 @@ using Corvask.Brimvale.Core;
 using Corvask.Brimvale.Manager;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
+using Corvask.Engine.Randomness;
 using Corvask.Engine.Tweening;
 
 namespace Corvask.Brimvale.Objects;
@@ -11,7 +12,8 @@ namespace Corvask.Brimvale.Objects;
 /// A boxing glove on a spring that punches out at regular intervals: it waits, shakes as it winds up,
 /// shoots out towards <see cref="direction"/> with the spring stretching, and springs back. Whatever it
 /// hits cuts the punch short; a body it hits is shoved along the punch, at most once a second, while
-/// the glove passes through things.
+/// the glove passes through things. Its strokes are linear moves played here each frame (in game time,
+/// as a tween would, without building one per punch).
 /// </summary>
 public sealed class BoxingGlove : Behaviour
 {
@@ -23,6 +25,12 @@ public sealed class BoxingGlove : Behaviour
 
     /// <summary>How far the wind-up shake moves the glove, in metres.</summary>
     public const float ShakeStrength = 0.2f;
+
+    /// <summary>How many times a second the wind-up shake swings.</summary>
+    public const int ShakeVibrato = 10;
+
+    /// <summary>How far, in degrees, each swing of the shake turns off the line of the last.</summary>
+    public const float ShakeRandomness = 90f;
 
     /// <summary>How long after a hit the glove is solid again and may shove again, in seconds of real time.</summary>
     public const float HitLockOut = 1f;
@@ -43,7 +51,7 @@ public sealed class BoxingGlove : Behaviour
 
     private float springStretch;
 
-    private Tween? forwardTween;
+    private Stroke forwardTween;
 
     /// <summary>The pause before each punch, seconds.</summary>
     public float timeBetweenMoves = 2f;
@@ -66,12 +74,10 @@ public sealed class BoxingGlove : Behaviour
     /// <summary>The spring between the base and the glove (stretched along its local y).</summary>
     public GameObject? spring;
 
-    private Tween? _shake;
-    private Tween? _springTween;
-    private Tween? _backTween;
-    private Action? _startForward;
-    private Action? _moveBack;
-    private Action? _backHome;
+    private Vector3[] _shakeKeys = [];
+    private float _shakeLeft = -1f;
+    private Vector3 _shakeFrom;
+    private Stroke _backTween;
     private Action? _release;
 
     /// <summary>A punch is scheduled or under way.</summary>
@@ -97,42 +103,84 @@ public sealed class BoxingGlove : Behaviour
         firstScale = spring?.Transform.LocalScale.Y ?? 1f;
         finalPos = firstPos + directionVector;
         springStretch = radius * Coeff;
-        _startForward = StartForward;
-        _moveBack = MoveBack;
-        _backHome = () => doingMove = false;
+        // One shake pattern, drawn once: every wind-up replays it, so a punch builds nothing.
+        _shakeKeys = ShakeKeys(Runtime.Random);
         _release = Release;
     }
 
     protected override void Update()
     {
-        if (doingMove) return;
-        doingMove = true;
-        Invoke(nameof(StartMoving), timeBetweenMoves);
+        if (!doingMove)
+        {
+            doingMove = true;
+            Invoke(nameof(StartMoving), timeBetweenMoves);
+        }
+        var dt = Time.DeltaTime;
+        if (_shakeLeft >= 0f) Shake(dt);
+        if (forwardTween.Running && forwardTween.Advance(Transform, spring, dt)) MoveBack();
+        if (_backTween.Running && _backTween.Advance(Transform, spring, dt))
+        {
+            _backTween = default;
+            doingMove = false;
+        }
     }
 
     /// <summary>The wind-up: the glove shakes, then punches.</summary>
     public void StartMoving()
     {
-        _shake = Transform.DOShakePosition(ShakeTime, ShakeStrength, 10, 90f, false, true).OnComplete(_startForward);
+        _shakeFrom = Transform.Position;
+        _shakeLeft = ShakeTime;
+    }
+
+    // The shake swings through its keys with a smooth turn at each, fading out, and ends where it began.
+    private void Shake(float dt)
+    {
+        _shakeLeft -= dt;
+        if (_shakeLeft <= 0f)
+        {
+            _shakeLeft = -1f;
+            Transform.Position = _shakeFrom;
+            StartForward();
+            return;
+        }
+        var segments = _shakeKeys.Length - 1;
+        var x = (1f - _shakeLeft / ShakeTime) * segments;
+        var i = Math.Min((int)x, segments - 1);
+        var turn = (1f - MathF.Cos((x - i) * MathF.PI)) / 2f;
+        Transform.Position = _shakeFrom + Vector3.Lerp(_shakeKeys[i], _shakeKeys[i + 1], turn);
+    }
+
+    // Ten swings a second, each roughly opposite the last and turned off that line by up to 90 degrees,
+    // shrinking to nothing; the first and last keys are the rest position.
+    private static Vector3[] ShakeKeys(RandomSource random)
+    {
+        var swings = (int)MathF.Round(ShakeVibrato * ShakeTime);
+        var keys = new Vector3[swings + 2];
+        var direction = random.OnUnitSphere;
+        for (var k = 1; k <= swings; k++)
+        {
+            if (k > 1)
+            {
+                var axis = Vector3.Normalize(Vector3.Cross(direction, random.OnUnitSphere) + new Vector3(1e-4f, 0f, 0f));
+                direction = Vector3.Transform(-direction, Quaternion.CreateFromAxisAngle(axis, random.Range(-ShakeRandomness, ShakeRandomness) * MathF.PI / 180f));
+            }
+            keys[k] = direction * ShakeStrength * (swings - k + 1) / swings;
+        }
+        return keys;
     }
 
     private void StartForward()
     {
-        _shake = null;
-        forwardTween = Transform.DOMove(finalPos, movementDuration).SetEase(Ease.Linear).OnComplete(_moveBack);
-        _springTween = ScaleSpring(springStretch, movementDuration);
+        forwardTween = new Stroke(Transform.Position, finalPos, SpringScale, springStretch, movementDuration);
     }
 
     private void MoveBack()
     {
-        forwardTween = null;
-        var duration = movementDuration * moveBackFraction;
-        _backTween = Transform.DOMove(firstPos, duration).SetEase(Ease.Linear).OnComplete(_backHome);
-        _springTween = ScaleSpring(firstScale, duration);
+        forwardTween = default;
+        _backTween = new Stroke(Transform.Position, firstPos, SpringScale, firstScale, movementDuration * moveBackFraction);
     }
 
-    private Tween? ScaleSpring(float to, float duration) =>
-        spring is null ? null : spring.Transform.DOScaleY(to, duration).SetEase(Ease.Linear);
+    private float SpringScale => spring?.Transform.LocalScale.Y ?? 1f;
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -166,11 +214,10 @@ public sealed class BoxingGlove : Behaviour
     // cycle was running or waiting goes too, so a hit never leaves two strokes (or two punches) at once.
     private void CutShort()
     {
-        forwardTween?.Kill();
-        _shake?.Kill();
-        _springTween?.Kill();
-        _backTween?.Kill();
-        _shake = null;
+        forwardTween = default;
+        _backTween = default;
+        if (_shakeLeft >= 0f) Transform.Position = _shakeFrom;
+        _shakeLeft = -1f;
         CancelInvoke(nameof(StartMoving));
         doingMove = true;
         MoveBack();
@@ -180,5 +227,23 @@ public sealed class BoxingGlove : Behaviour
     {
         recentlyCollided = false;
         if (gloveCollider is not null) gloveCollider.IsTrigger = false;
+    }
+
+    /// <summary>One linear stroke of the glove and its spring: where from and to, and how far along.</summary>
+    private struct Stroke(Vector3 from, Vector3 to, float springFrom, float springTo, float duration)
+    {
+        private float _elapsed;
+
+        public readonly bool Running => duration > 0f;
+
+        /// <summary>Moves the glove and stretches the spring by one frame; true when the stroke is done.</summary>
+        public bool Advance(Transform glove, GameObject? spring, float dt)
+        {
+            _elapsed += dt;
+            var t = Math.Clamp(_elapsed / duration, 0f, 1f);
+            glove.Position = Vector3.Lerp(from, to, t);
+            if (spring is not null) spring.Transform.LocalScale = spring.Transform.LocalScale with { Y = springFrom + (springTo - springFrom) * t };
+            return t >= 1f;
+        }
     }
 }

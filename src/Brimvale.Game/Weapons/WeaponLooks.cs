@@ -83,11 +83,12 @@ internal static class WeaponLooks
         CarBodyBuilder.Piece(flash, "Flash Blade", MeshBuilder.Box(new Vector3(0.08f, 0.9f, 0.08f)), light, Vector3.Zero);
     }
 
+    // Shared by every bullet: a gun builds a few dozen of them while it fires.
+    private static readonly Mesh s_tracer = MeshBuilder.Sphere(0.16f, 6, 4);
+    private static readonly Material s_tracerLight = new(WeaponPalette.Tracer, "Tracer") { Lit = false, Fogged = false };
+
     /// <summary>A bright tracer head; its trail is drawn behind it.</summary>
-    public static void TracerHead(Transform bullet, Material light)
-    {
-        CarBodyBuilder.Piece(bullet, "Tracer", MeshBuilder.Sphere(0.16f, 6, 4), light, Vector3.Zero);
-    }
+    public static void TracerHead(Transform bullet) => CarBodyBuilder.Piece(bullet, "Tracer", s_tracer, s_tracerLight, Vector3.Zero);
 
     /// <summary>A yellow wall box with black chevrons, its open front at z = 0, for the glove to punch out of.</summary>
     public static void GloveBox(Transform root, Material box, Material stripe, Material legs, float centreHeight)

@@ -50,13 +50,16 @@ public static class WeaponTemplates
     public const float GunBodyRadius = 1.25f;
 
     /// <summary>How high the glove's centre sits above the ground, in metres.</summary>
-    public const float GloveHeight = 0.85f;
+    public const float GloveHeight = 0.75f;
 
     /// <summary>The gap between the wall box's mouth and the glove's back at rest, in metres.</summary>
     public const float SpringGap = 0.3f;
 
     /// <summary>The glove's half depth along the punch, in metres.</summary>
     public const float GloveHalfDepth = 0.48f;
+
+    /// <summary>How far the glove's hit zone reaches ahead of the fist, in metres.</summary>
+    public const float HitZoneReach = 0.7f;
 
     /// <summary>Registers every weapon template on <paramref name="runtime"/> (once), with the spark effect a bullet shows on a hit.</summary>
     public static void Register(Runtime runtime)
@@ -156,7 +159,7 @@ public static class WeaponTemplates
         hit.IsTrigger = true;
         hit.Radius = 0.45f;
         root.AddComponent<BulletFlight>().hitEffect = PropTemplates.Sparks;
-        WeaponLooks.TracerHead(root.Transform, new Material(WeaponPalette.Tracer, "Tracer") { Lit = false, Fogged = false });
+        WeaponLooks.TracerHead(root.Transform);
         var tail = new GameObject("Trail");
         tail.Transform.SetParent(root.Transform, false);
         var trail = tail.AddComponent<TrailRenderer>();
@@ -199,7 +202,10 @@ public static class WeaponTemplates
         zone.Transform.SetParent(gloveObject.Transform, false);
         var feel = zone.AddComponent<BoxCollider>();
         feel.IsTrigger = true;
-        feel.Size = fist.Size + new Vector3(0.24f, 0.2f, 0.2f);
+        // Reaching well ahead of the fist (never behind it, into the box), so the glove feels a car a step
+        // before it touches it and turns to pass through: the shove is then the glove's power alone.
+        feel.Size = fist.Size + new Vector3(0.24f, 0.2f, HitZoneReach);
+        feel.Center = new Vector3(0f, 0f, HitZoneReach * 0.5f);
 
         var aim = new GameObject("Punch Direction");
         aim.Transform.SetParent(root.Transform, false);
@@ -208,7 +214,7 @@ public static class WeaponTemplates
         glove.spring = spring;
         glove.timeBetweenMoves = 2f;
         glove.movementDuration = 0.35f;
-        glove.power = 400000f;
+        glove.power = 300000f;
         SetReach(glove, 4f);
         return root;
     }

@@ -48,8 +48,8 @@ public class BoxingGloveTests
     {
         using var world = new WeaponWorld();
         var glove = world.Glove(Box, reach: 4f, wait: 1f, duration: 0.5f);
-        // A free crate two metres out, in the glove's way.
-        var crate = world.Props.Box(glove.FirstPos + new Vector3(2.2f, 0f, 0f), layer: 0);
+        // A free crate in the glove's way, its near side some two metres out.
+        var crate = world.Props.Box(glove.FirstPos + new Vector3(3.4f, 0f, 0f), layer: 0);
         world.Run(1.8f);
 
         var furthest = 0f;
@@ -130,7 +130,7 @@ public class BoxingGloveTests
     public void A_punch_into_the_player_car_knocks_it_away_and_counts_one_glove_hit()
     {
         using var world = new WeaponWorld();
-        var glove = world.Glove(new Vector3(-4f, 0f, 0f), reach: 5f, wait: 0.5f, duration: 0.35f, power: 450000f);
+        var glove = world.Glove(new Vector3(-4f, 0f, 0f), reach: 5f, wait: 0.5f, duration: 0.35f, power: 300000f);
 
         world.Run(2f);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvask.Brimvale.Core;
 using Corvask.Brimvale.Environment;
 using Corvask.Engine;
-using Corvask.Engine.Tweening;
 
 namespace Corvask.Brimvale.Tests.Weapons;
 
@@ -44,7 +43,7 @@ public class MachineGunTests
         Assert.Equal(0, gun.BulletsReady);
 
         var landed = world.Bullets()[5];
-        landed.Transform.DOKill(complete: true);
+        landed.Arrive();
         Assert.False(landed.GameObject.ActiveSelf);
         Assert.Equal(1, gun.BulletsReady);
 

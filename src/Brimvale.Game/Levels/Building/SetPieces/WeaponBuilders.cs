@@ -44,7 +44,8 @@ public static class WeaponBuilders
         WeaponTemplates.Register(runtime);
         EffectPool.Of(runtime).Warm(PropTemplates.Sparks, WarmSparks);
         var below = runtime.Templates.Instantiate(stand, context.Parent.Transform);
-        below.Transform.SetPositionAndRotation(context.PositionOf(placed), context.RotationOf(placed));
+        // The nest's open back faces away from the oncoming car.
+        below.Transform.SetPositionAndRotation(context.PositionOf(placed), context.RotationOf(placed) * Rotation.Euler(0f, 180f, 0f));
         var go = context.Place(placed, runtime.Templates.Instantiate(head), WeaponTemplates.GunHeight);
         foreach (var sphere in go.GetComponents<SphereCollider>())
             if (sphere.IsTrigger) sphere.Radius = triggerRadius;

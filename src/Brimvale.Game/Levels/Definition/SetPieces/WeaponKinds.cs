@@ -26,7 +26,7 @@ public static class WeaponKinds
             SetPieceSetting.Number("timeBetweenMoves", 0.2f, 10f, 2f, "Seconds of rest before each punch (a 0.8 s wind-up shake follows)."),
             SetPieceSetting.Number("reach", 1f, 12f, 5f, "How far the glove shoots out from its box, in metres."),
             SetPieceSetting.Number("movementDuration", 0.1f, 3f, 0.35f, "Seconds the punch takes; the glove takes twice as long to come back."),
-            SetPieceSetting.Number("power", 0f, 2000000f, 450000f, "The force, in newtons for one physics step, given to what the glove hits, along the punch."),
+            SetPieceSetting.Number("power", 0f, 2000000f, 300000f, "The force, in newtons for one physics step, given to what the glove hits, along the punch."),
         ]),
         new(Mine, "A mine on the road: whatever drives onto it sets off an explosion (flash, fireball, smoke) that lifts the car; the mine stays and goes off again.",
         [
