@@ -110,6 +110,9 @@ public sealed class MachineGunScript : Behaviour, IActivatable
         else fireRateTime -= Time.DeltaTime;
     }
 
+    /// <summary>Follows and fires at <paramref name="target"/> instead of the player's car (a stand-in where no level runs).</summary>
+    public void FollowTarget(Transform target) => playerTransform = target;
+
     /// <summary>Arms the gun (<paramref name="active"/> true, unless it is never to be active again) or disarms it.</summary>
     public void Activate(bool active)
     {

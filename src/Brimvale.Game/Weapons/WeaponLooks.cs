@@ -106,18 +106,20 @@ internal static class WeaponLooks
                 new Vector3(x, (centreHeight - 0.65f) * 0.5f, -0.45f));
     }
 
-    /// <summary>A zig-zag coil from y = 0 to y = 1 in the spring's own space, stretched by its y scale.</summary>
+    /// <summary>A zig-zag coil from y = 0 to y = 1 in the spring's own space: squashed flat at rest, drawn out by its y scale.</summary>
     public static void Coil(Transform spring, Material steel)
     {
-        const int turns = 8;
-        for (var i = 0; i < turns; i++)
+        const int segments = 10;
+        const float half = 0.25f;
+        for (var i = 0; i < segments; i++)
         {
-            var x = i % 2 == 0 ? -0.13f : 0.13f;
-            var piece = CarBodyBuilder.Piece(spring, "Coil", MeshBuilder.Box(new Vector3(0.05f, 1f / turns * 1.1f, 0.05f)), steel,
-                new Vector3(0f, (i + 0.5f) / turns, 0f));
-            // Each wire leans from one side to the other, so the segments form a zig-zag.
-            piece.Transform.LocalRotation = Rotation.Euler(0f, 0f, x > 0f ? 40f : -40f);
-            piece.Transform.LocalScale = new Vector3(1f, 1f, 1f);
+            // Each wire runs from one side to the other; a stretch of the spring's y keeps their ends joined.
+            var from = new Vector2(i % 2 == 0 ? -half : half, (float)i / segments);
+            var to = new Vector2(-from.X, (float)(i + 1) / segments);
+            var run = to - from;
+            var piece = CarBodyBuilder.Piece(spring, "Coil", MeshBuilder.Box(new Vector3(0.07f, run.Length(), 0.07f)), steel,
+                new Vector3((from.X + to.X) * 0.5f, (from.Y + to.Y) * 0.5f, 0f));
+            piece.Transform.LocalRotation = Rotation.Euler(0f, 0f, -MathF.Atan2(run.X, run.Y) * 180f / MathF.PI);
         }
     }
 

@@ -27,5 +27,5 @@ internal static class WeaponPalette
     public static readonly Color MineTop = Color.FromBytes(0x33, 0x38, 0x24);
     public static readonly Color Fire = Color.FromBytes(0xFF, 0x9A, 0x2A);
     public static readonly Color FireCore = Color.FromBytes(0xFF, 0xE5, 0x6B);
-    public static readonly Color Smoke = Color.FromBytes(0x5A, 0x58, 0x55);
+    public static readonly Color Smoke = Color.FromBytes(0x86, 0x82, 0x7D);
 }

@@ -247,11 +247,11 @@ public static class WeaponTemplates
             p.StartColor = Color.White;
             p.ColorOverLifetime = (Color.White, WeaponPalette.FireCore.WithAlpha(0f));
         });
-        OneBurst.Child(root, "Fireball", 40, p =>
+        OneBurst.Child(root, "Fireball", 48, p =>
         {
             p.StartLifetime = 0.8f;
-            p.StartSpeed = 6f;
-            p.StartSize = 1.6f;
+            p.StartSpeed = 5f;
+            p.StartSize = 2f;
             p.ShapeAngle = 60f;
             p.SizeOverLifetime = (1f, 0.3f);
             p.StartColor = WeaponPalette.FireCore;
@@ -259,12 +259,12 @@ public static class WeaponTemplates
         });
         OneBurst.Child(root, "Smoke", 24, p =>
         {
-            p.StartLifetime = 2.6f;
-            p.StartSpeed = 2.5f;
-            p.StartSize = 1.4f;
-            p.ShapeAngle = 40f;
-            p.GravityModifier = -0.08f;
-            p.SizeOverLifetime = (0.8f, 2.6f);
+            p.StartLifetime = 2.2f;
+            p.StartSpeed = 1.1f;
+            p.StartSize = 1.1f;
+            p.ShapeAngle = 55f;
+            p.GravityModifier = -0.03f;
+            p.SizeOverLifetime = (0.7f, 2.4f);
             p.StartColor = WeaponPalette.Smoke;
             p.ColorOverLifetime = (WeaponPalette.Smoke, WeaponPalette.Smoke.WithAlpha(0f));
         });
