@@ -15,7 +15,7 @@ namespace Corvask.Brimvale.Environment;
 /// police gun arms while the player is inside its own trigger; any other gun is armed by an activator and
 /// disarmed by its own trigger. Its trigger and collision reactions work while the behaviour is disabled.
 /// </summary>
-public sealed class MachineGunScript : Behaviour, IActivatable
+public sealed class MachineGunScript : Behaviour, IActivatable, IDisarmable
 {
     /// <summary>How many bullets a gun makes before it reuses landed ones (counter runs from 0 to this).</summary>
     public const int LastNewBullet = 20;
@@ -134,6 +134,13 @@ public sealed class MachineGunScript : Behaviour, IActivatable
         if (GetComponent<Animator>() is { } animator) animator.Enabled = false;
         Enabled = false;
         shootSound?.Stop();
+    }
+
+    /// <summary>Disarms the gun for good (the siren race car's gun when its driver is switched off).</summary>
+    public void Disarm()
+    {
+        neverActive = true;
+        DeActivate();
     }
 
     protected override void OnTriggerEnter(Collider other)

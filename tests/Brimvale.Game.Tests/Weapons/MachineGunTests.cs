@@ -189,6 +189,25 @@ public class MachineGunTests
     }
 
     [Fact]
+    public void A_disarmed_gun_stops_and_is_never_armed_again_by_an_activator_or_its_trigger()
+    {
+        using var world = new WeaponWorld();
+        var gun = world.Gun(FarAway, police: true, fireRate: 0.1f, trigger: 20f);
+        gun.Activate(true);
+        world.Run(0.3f);
+
+        ((IDisarmable)gun).Disarm();
+        var made = gun.BulletsMade;
+        gun.Activate(true);
+        world.PutCar(FarAway with { Y = 0.05f, Z = FarAway.Z - 15f });
+        world.Run(1f);
+
+        Assert.True(gun.neverActive);
+        Assert.False(gun.IsActive);
+        Assert.Equal(made, gun.BulletsMade);
+    }
+
+    [Fact]
     public void A_bullet_striking_the_player_car_counts_one_hit_and_nudges_the_car_along_its_path()
     {
         using var world = new WeaponWorld();
