@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvask.Brimvale.Core;
 using Corvask.Brimvale.Environment;
 using Corvask.Engine;
+using Corvask.Engine.Tests.Support;
 
 namespace Corvask.Brimvale.Tests.Weapons;
 
@@ -224,6 +225,19 @@ public class MachineGunTests
         Assert.True(bullet.Hit);
         Assert.Equal(1, HazardHits.CountOf(world.Runtime, world.Props.Level.Manager, HazardKind.Bullet));
         Assert.True(world.Car.Rigidbody.Velocity.Z < -0.3f, $"pushed back: {world.Car.Rigidbody.Velocity}");
+    }
+
+    [Fact]
+    public void Once_its_21_bullets_are_made_a_firing_gun_allocates_nothing()
+    {
+        using var world = new WeaponWorld();
+        // Close enough for every bullet to land well within the time between shots.
+        var gun = world.Gun(new Vector3(0f, 1.35f, 14f), police: true, fireRate: 0.05f, bulletSpeed: 150f, accuracy: 1f, trigger: 30f);
+        world.Run(3f);
+        Assert.Equal(21, gun.BulletsMade);
+
+        Assert.Equal(0, SteadyAllocation.Least(() => world.Run(1f)));
+        Assert.Equal(21, world.Bullets().Count);
     }
 
     private sealed class VectorTolerance(float tolerance) : IEqualityComparer<Vector3>
