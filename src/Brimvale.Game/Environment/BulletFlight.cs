@@ -34,9 +34,6 @@ public sealed class BulletFlight : Behaviour
     /// <summary>Whether this flight has struck the player's car.</summary>
     public bool Hit => _hit;
 
-    /// <summary>Whether the bullet is still on its way.</summary>
-    public bool Flying => _flying;
-
     internal void Launch(MachineGunScript gun, Vector3 target, float speed)
     {
         _gun = gun;

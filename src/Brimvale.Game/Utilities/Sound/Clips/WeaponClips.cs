@@ -4,7 +4,7 @@ using static Corvask.Utilities.Sound.Clips.ClipKit;
 namespace Corvask.Utilities.Sound.Clips;
 
 /// <summary>The guns' own sound, played from the gun (not from the sound table): a short dry crack.</summary>
-public static class WeaponClips
+internal static class WeaponClips
 {
     private static readonly Lazy<AudioClip> s_shot = new(BuildShot);
 
