@@ -13,7 +13,8 @@ public static class SetPieceBuilders
         ActivationBuilders.All,
         PedestrianBuilders.All,
         PropBuilders.All,
-        MudBuilders.All);
+        MudBuilders.All,
+        WeaponBuilders.All);
 
     public static void Build(SetPieceContext context)
     {
