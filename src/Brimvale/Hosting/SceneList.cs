@@ -27,6 +27,8 @@ public static class SceneList
         FinaleGalleryScene.Register(runtime);
         PropGalleryScene.Register(runtime);
         TrafficGalleryScene.Register(runtime);
+        PedestrianGalleryScene.Register(runtime);
+        WeaponGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);
         WheelLabScene.Register(runtime);

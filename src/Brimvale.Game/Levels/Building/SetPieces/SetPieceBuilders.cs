@@ -11,6 +11,10 @@ public static class SetPieceBuilders
     /// <summary>Each set-piece kind's builder, gathered from the groups.</summary>
     public static readonly IReadOnlyDictionary<string, SetPieceBuilder> ByKind = Gather(
         ActivationBuilders.All,
+        PedestrianBuilders.All,
+        PropBuilders.All,
+        MudBuilders.All,
+        WeaponBuilders.All,
         TrafficBuilders.All);
 
     public static void Build(SetPieceContext context)
