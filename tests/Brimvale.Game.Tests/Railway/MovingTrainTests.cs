@@ -67,4 +67,30 @@ public class MovingTrainTests
         Assert.Equal(LevelManager.State.Playing, world.Manager.currentState);
         Assert.True(world.Car.wheelVehicle.IsPlayer);
     }
+
+    [Theory]
+    [InlineData(30f, new[] { LevelManager.State.Playing, LevelManager.State.Over, LevelManager.State.Playing })]
+    [InlineData(0f, new[] { LevelManager.State.OutOfFuel, LevelManager.State.Over, LevelManager.State.OutOfFuel, LevelManager.State.Lose })]
+    public void After_the_respawn_a_car_with_fuel_plays_on_and_one_with_an_empty_tank_rolls_out_and_loses(float fuel, LevelManager.State[] states)
+    {
+        using var world = new RailwayWorld();
+        world.Car.fuel = fuel;
+        world.Manager.PlayerControllerOnOnFuelChanged(fuel);
+        // Rolling, so that a dry tank is not lost before the train comes.
+        world.Car.Rigidbody!.Velocity = new Vector3(0f, 0f, 4f);
+        var seen = new List<LevelManager.State> { world.Manager.currentState };
+        var train = world.Train(start: 12f, speed: 60f);
+        world.Tick();
+
+        train.SpawnTrain();
+        for (var frame = 0; frame < 300; frame++)
+        {
+            world.Tick();
+            if (world.Manager.currentState != seen[^1]) seen.Add(world.Manager.currentState);
+        }
+
+        // A dry tank stays dry through the respawn: the car is out of fuel again, and at rest the level is lost.
+        Assert.Equal(states, seen);
+        Assert.Equal(1, HazardHits.CountOf(world.Runtime, world.Manager, HazardKind.Train));
+    }
 }
