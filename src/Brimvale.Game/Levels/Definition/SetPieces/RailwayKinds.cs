@@ -12,7 +12,7 @@ public static class RailwayKinds
 
     public static readonly IReadOnlyList<SetPieceKind> All =
     [
-        new(Crossing, "A level crossing at distance: rails (shown when the train comes) across the road, a crossing sign on each side whose barrier arm swings down, and a train that sets off when the player's car passes trainTrigger metres before the crossing. Train timing: a car at the road's pace (about 24 m/s) meets the train when trainTrigger / 24 ≈ trainStart / speed, plus up to the train's 76 m length / speed while its wagons go by.",
+        new(Crossing, "A level crossing at distance: rails (shown when the train comes) across the road, a crossing sign on each side whose barrier arm swings down, and a train that sets off when the player's car passes trainTrigger metres before the crossing. Train timing: a car at the road's pace (about 18 m/s) meets the train when trainTrigger / 18 lies between trainStart / speed (the nose reaches the road's middle) and (trainStart + 76) / speed (the tail does).",
         [
             SetPieceSetting.Number("speed", 5f, 80f, 32f, "The train's speed, metres per second."),
             SetPieceSetting.Number("trainStart", 20f, 1000f, 150f, "Where the train's nose waits, metres along the rails from the road's centre line."),
