@@ -67,12 +67,14 @@ public sealed class TrainsAhead
         var tail = nose - train.length;
         // The car spends a moment in the train's path: the train moves on meanwhile.
         var sweep = train.speed * (CarHalfLength + TrainHalfWidth) / speed + SideRoom;
+        bool Blocked(float offset) => offset * across > tail - sweep && offset * across < nose + sweep;
+        var here = Math.Clamp(lane, -usableHalfWidth, usableHalfWidth);
+        if (!Blocked(here)) return here;
         float? best = null;
         for (var i = 0; i <= LaneSteps; i++)
         {
             var offset = -usableHalfWidth + 2f * usableHalfWidth * i / LaneSteps;
-            var along = offset * across;
-            if (along > tail - sweep && along < nose + sweep) continue;
+            if (Blocked(offset)) continue;
             if (best is null || MathF.Abs(offset - lane) < MathF.Abs(best.Value - lane)) best = offset;
         }
         // Nowhere clear: the side the train came from, where its tail passes first.
