@@ -1,5 +1,5 @@
-using Corvask.Brimvale;
 using System.Numerics;
+using Corvask.Brimvale;
 using Corvask.Brimvale.Core;
 using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.Manager;
