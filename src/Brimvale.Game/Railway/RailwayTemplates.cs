@@ -13,7 +13,7 @@ namespace Corvask.Brimvale.Railway;
 /// <summary>
 /// The level crossing's pieces drawn from code: the train (a locomotive and its wagons, one solid body),
 /// the crossing sign with its barrier arm, the striped road barrier that breaks apart, a loose rail length.
-/// The track itself is built per crossing (<see cref="CrossingLooks.Track"/>), as long as the crossing needs.
+/// The track itself is laid per crossing (<see cref="LayTrack"/>), as long as the crossing needs.
 /// </summary>
 public static class RailwayTemplates
 {
@@ -53,6 +53,9 @@ public static class RailwayTemplates
         Add(runtime, Barrier, BuildBarrier);
         Add(runtime, RailPiece, BuildRailPiece);
     }
+
+    /// <summary>Lays <paramref name="span"/> metres of track (ballast, sleepers, two rails) under <paramref name="parent"/>, along its local X.</summary>
+    public static void LayTrack(Transform parent, float span) => CrossingLooks.Track(parent, span);
 
     private static void Add(Runtime runtime, string name, Func<GameObject> build)
     {

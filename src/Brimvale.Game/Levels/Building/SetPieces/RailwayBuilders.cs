@@ -33,7 +33,7 @@ public static class RailwayBuilders
         var root = context.Place(placed, new GameObject(placed.Id ?? "Railway Crossing", context.Scene));
         var rails = new GameObject("Rails");
         rails.Transform.SetParent(root.Transform, worldPositionStays: false);
-        CrossingLooks.Track(rails.Transform, 2f * (trainStart + RailMargin));
+        RailwayTemplates.LayTrack(rails.Transform, 2f * (trainStart + RailMargin));
         rails.SetActive(false);
 
         // The train runs towards its −right in its line's frame, which is the world's, so the run ends
