@@ -16,7 +16,7 @@ public class RailwayKindsTests
         [
           { "id": "x", "kind": "railwayCrossing", "distance": 120, "speed": 25, "trainStart": 90, "trainTrigger": 70, "from": "left" },
           { "id": "b", "kind": "railwayBarrier", "distance": 130, "offset": 2 },
-          { "id": "r", "kind": "railPieces", "distance": 100, "offset": -3, "count": 4, "spacing": 3 },
+          { "id": "r", "kind": "railPieces", "distance": 100, "offset": -3, "pieces": 4, "spacing": 3 },
         ]
         """;
 

@@ -32,7 +32,7 @@ public sealed class SoundLibrary
             (SoundKeys.CarCollideCone, ImpactClips.CarCollideCone()),
             (SoundKeys.Whistle, [EventClips.Whistle()]),
             (SoundKeys.RailsignCollide, [ImpactClips.RailsignCollide()]),
-            (SoundKeys.Stickman, ImpactClips.Stickman()),
+            (SoundKeys.Stickman, [.. ImpactClips.Stickman(), .. VoiceClips.Cries()]),
         ];
         Musics = [MusicClip.Build(MusicKey + "-1")];
         Car = new CarSoundClips(CarClips.Starting(), CarClips.Rolling(), CarClips.Stopping(),

@@ -92,7 +92,7 @@ public static class RailwayBuilders
     {
         RailwayTemplates.Register(context.Runtime);
         var root = context.Place(placed, new GameObject(placed.Id ?? "Rail Pieces", context.Scene));
-        var count = (int)placed.Settings.Number("count");
+        var count = (int)placed.Settings.Number("pieces");
         var spacing = placed.Settings.Number("spacing");
         for (var i = 0; i < count; i++)
         {

@@ -11,6 +11,7 @@ public static class SetPieceBuilders
     /// <summary>Each set-piece kind's builder, gathered from the groups.</summary>
     public static readonly IReadOnlyDictionary<string, SetPieceBuilder> ByKind = Gather(
         ActivationBuilders.All,
+        PedestrianBuilders.All,
         RailwayBuilders.All);
 
     public static void Build(SetPieceContext context)

@@ -23,7 +23,7 @@ public static class RailwayKinds
         new(Barrier, "A striped road barrier of loose pieces (two trestles and two boards, 4.5 m wide) at distance and offset: the first car through it breaks it apart, and it is gone 2 s later.", []),
         new(RailPieces, "Loose rail lengths lying on the road from distance on, at offset: each is shoved along by the first car that runs into it.",
         [
-            SetPieceSetting.Number("count", 1f, 8f, 3f, "How many rail lengths."),
+            SetPieceSetting.Number("pieces", 1f, 8f, 3f, "How many rail lengths."),
             SetPieceSetting.Number("spacing", 1f, 30f, 5f, "Metres along the road between two of them."),
         ]),
     ];
