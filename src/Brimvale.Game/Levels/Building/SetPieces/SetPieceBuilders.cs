@@ -12,6 +12,8 @@ public static class SetPieceBuilders
     public static readonly IReadOnlyDictionary<string, SetPieceBuilder> ByKind = Gather(
         ActivationBuilders.All,
         PedestrianBuilders.All,
+        PropBuilders.All,
+        MudBuilders.All,
         RailwayBuilders.All);
 
     public static void Build(SetPieceContext context)
