@@ -14,7 +14,8 @@ public static class SetPieceBuilders
         PedestrianBuilders.All,
         PropBuilders.All,
         MudBuilders.All,
-        WeaponBuilders.All);
+        WeaponBuilders.All,
+        RailwayBuilders.All);
 
     public static void Build(SetPieceContext context)
     {
