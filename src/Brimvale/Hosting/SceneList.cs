@@ -29,6 +29,7 @@ public static class SceneList
         TrafficGalleryScene.Register(runtime);
         PedestrianGalleryScene.Register(runtime);
         WeaponGalleryScene.Register(runtime);
+        RailwayGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);
         WheelLabScene.Register(runtime);

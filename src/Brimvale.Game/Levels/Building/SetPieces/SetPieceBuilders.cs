@@ -15,6 +15,7 @@ public static class SetPieceBuilders
         PropBuilders.All,
         MudBuilders.All,
         WeaponBuilders.All,
+        RailwayBuilders.All,
         TrafficBuilders.All);
 
     public static void Build(SetPieceContext context)
