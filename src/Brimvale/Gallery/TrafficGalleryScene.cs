@@ -29,7 +29,7 @@ public static class TrafficGalleryScene
     {
         var runtime = scene.Runtime;
         TrafficTemplates.Register(runtime);
-        var camera = GalleryPieces.AddDaylight(scene, new Vector3(-16f, 9f, -62f), new Vector3(0f, 0f, -26f), 55f);
+        var camera = GalleryPieces.AddDaylight(scene, new Vector3(-24f, 13f, -52f), new Vector3(-4f, 0f, -30f), 55f);
         var scenery = GalleryPieces.AddGrassStage(scene, 10f);
         GalleryPieces.Piece(scene, "Harbour", MeshBuilder.Plane(75f, 66f), new Material(Color.FromBytes(0x3B, 0xA7, 0xE0), "Water"), new Vector3(-62.5f, 0.02f, 30f), scenery);
         StaticBatch.Combine(scenery.GameObject);
@@ -67,7 +67,7 @@ public static class TrafficGalleryScene
     {
         private static readonly (float At, Vector3 Eye, Vector3 Look)[] s_views =
         [
-            (0f, new Vector3(-16f, 9f, -62f), new Vector3(0f, 0f, -26f)),
+            (0f, new Vector3(-24f, 13f, -52f), new Vector3(-4f, 0f, -30f)),
             (8f, new Vector3(-10f, 6f, -11f), new Vector3(8f, 1.5f, 5f)),
             (13f, new Vector3(-4f, 14f, -8f), new Vector3(-44f, 5f, 36f)),
             (20f, new Vector3(1.5f, 2.2f, 32f), new Vector3(7f, 1.3f, 40f)),

@@ -28,7 +28,7 @@ internal static class CrossroadLook
             Shapes.Box(root, "Centre Dash", new Vector3(2f, 0.02f, 0.18f), paint, new Vector3(side * x, DeckTop + 0.005f, 0f));
         // The stop bar across the lane that comes in on this side, and a zebra across the whole arm by the kerb.
         var lane = side * SideWidth * 0.25f;
-        Shapes.Box(root, "Stop Bar", new Vector3(0.45f, 0.02f, SideWidth * 0.5f - 0.2f), paint, new Vector3(side * (from + 6.5f), DeckTop + 0.005f, lane));
+        Shapes.Box(root, "Stop Bar", new Vector3(0.45f, 0.02f, SideWidth * 0.5f - 0.2f), paint, new Vector3(side * (from + 4.7f), DeckTop + 0.005f, lane));
         for (var z = -SideWidth * 0.5f + 0.6f; z < SideWidth * 0.5f; z += 1.1f)
             Shapes.Box(root, "Zebra", new Vector3(3f, 0.02f, 0.55f), paint, new Vector3(side * (from + 2.6f), DeckTop + 0.005f, z));
     }

@@ -4,7 +4,6 @@ using Corvask.Brimvale.LevelSystem.Definition.SetPieces;
 using Corvask.Brimvale.Objects;
 using Corvask.Brimvale.OtherCars.Templates;
 using Corvask.Brimvale.Traffic;
-using Corvask.Brimvale.Traffic.Looks;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Physics;
