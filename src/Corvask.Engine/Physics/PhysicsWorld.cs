@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Corvask.Engine.Physics;
 
@@ -195,10 +196,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         {
             var move = _kinematicMoves[i];
             if (move.Body.Body is not { } moved) continue;
-            moved.Position = move.Position;
-            moved.Orientation = move.Orientation;
-            moved.Velocity = default;
-            moved.AngularVelocity = default;
+            EndKinematicMove(moved, move);
         }
         _kinematicMoves.Clear();
         for (var i = 0; i < _rigidbodies.Count; i++)
@@ -216,6 +214,36 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         }
     }
 
+    /// <summary>
+    /// Puts a kinematic body that travelled through the step exactly where it was sent and stops it there.
+    /// The step left it there give or take rounding; the pose is written through the raw data, because
+    /// Jitter2's pose setters throw away the body's contacts, and with them the collisions the move made.
+    /// A body that did not get there (a frozen axis held it back) is put there as a teleport.
+    /// </summary>
+    private static void EndKinematicMove(RigidBody body, in KinematicMove move)
+    {
+        ref var data = ref body.Data;
+        var offset = data.Position - move.Position;
+        var alignment = MathF.Abs(JQuaternion.Dot(data.Orientation, move.Orientation));
+        if (offset.LengthSquared() <= ArrivalTolerance * ArrivalTolerance && alignment >= ArrivalAlignment)
+        {
+            data.Position = move.Position;
+            data.Orientation = move.Orientation;
+        }
+        else
+        {
+            body.Position = move.Position;
+            body.Orientation = move.Orientation;
+        }
+        body.Velocity = default;
+        body.AngularVelocity = default;
+    }
+
+    // How far the integrated pose of a kinematic move may miss its target and still count as arrived:
+    // a millimetre, and a turn of about a tenth of a degree (cos of half the angle).
+    private const float ArrivalTolerance = 1e-3f;
+    private const float ArrivalAlignment = 0.9999996f;
+
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
     {
         var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
@@ -226,7 +254,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
     }
 
-    private readonly record struct KinematicMove(Rigidbody Body, Jitter2.LinearMath.JVector Position, Jitter2.LinearMath.JQuaternion Orientation);
+    private readonly record struct KinematicMove(Rigidbody Body, JVector Position, JQuaternion Orientation);
 
     private void ClearAllContacts()
     {
