@@ -55,6 +55,8 @@ public static class FuelTruckTemplates
         var hull = root.AddComponent<BoxCollider>();
         hull.Size = new Vector3(Width, 3f, Length);
         hull.Center = new Vector3(0f, 1.6f, 0f);
+        // First of the root's activatables: the activator wakes the tanker through it, not through the AI controller.
+        var truck = root.AddComponent<FuelTruckController>();
         root.AddComponent<AIController>().speed = 14f;
         root.AddComponent<CarDriver>();
         root.AddComponent<CarDriverAI>();
@@ -71,7 +73,6 @@ public static class FuelTruckTemplates
         model.Transform.LocalRotation = Rotation.Euler(0f, -FuelTruckController.BodyYaw, 0f);
         FuelTruckLooks.Build(model.Transform);
 
-        var truck = root.AddComponent<FuelTruckController>();
         truck.bodyTransform = visual;
         truck.firePoint = Child(model.Transform, "Fire Point", new Vector3(0f, 2.3f, -1.2f)).Transform;
         truck.explosionPoint = Child(model.Transform, "Explosion Point", new Vector3(0f, 2f, -0.5f)).Transform;
