@@ -32,6 +32,9 @@ public sealed class Ramp : Behaviour
 
     private Action? _armLanding;
 
+    /// <summary>Raised as the ramp switches an AI race car's driver off, with the car and for how long.</summary>
+    public event Action<AIController, float>? DriverSwitchedOff;
+
     protected override void Awake() => _armLanding = ArmLanding;
 
     protected override void OnTriggerEnter(Collider other)
@@ -46,7 +49,11 @@ public sealed class Ramp : Behaviour
             && other.Transform.Parent?.GameObject.GetComponentInParent<AIController>() is { } controller)
         {
             var seconds = time;
-            TweenEngine.AttachTo(Runtime).DelayedCall(DisableDelay, () => controller.DisableDriverTemporarily(seconds)).SetLink(GameObject);
+            TweenEngine.AttachTo(Runtime).DelayedCall(DisableDelay, () =>
+            {
+                controller.DisableDriverTemporarily(seconds);
+                DriverSwitchedOff?.Invoke(controller, seconds);
+            }).SetLink(GameObject);
         }
     }
 
