@@ -36,6 +36,9 @@ public sealed class FuelTruckController : Behaviour, IActivatable
     /// <summary>Seconds the explosion effect lives.</summary>
     public const float ExplosionLifetime = 3f;
 
+    /// <summary>Real seconds in which further contacts with the player car count as the same hit.</summary>
+    public const float HitSpacing = 1f;
+
     /// <summary>The body's yaw in the tanker's frame (its model faces along the body's +X).</summary>
     public const float BodyYaw = -90f;
 
@@ -83,6 +86,7 @@ public sealed class FuelTruckController : Behaviour, IActivatable
     private bool crashed;
     private bool currentSide;
     private Action? _loseControl, _swerve, _rollOver;
+    private double lastHit = double.NegativeInfinity;
 
     /// <summary>The player is behind the tanker.</summary>
     public bool PassedCar => passedCar;
@@ -151,7 +155,11 @@ public sealed class FuelTruckController : Behaviour, IActivatable
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (LevelManager.Instance?.PlayerController is { } car && collision.GameObject == car.GameObject) HazardHits.Count(HazardKind.FuelTruck);
+        if (LevelManager.Instance?.PlayerController is not { } car || collision.GameObject != car.GameObject) return;
+        // A scrape alongside makes and breaks contact many times: that is one hit.
+        var now = Time.UnscaledTimeSinceStart;
+        if (now - lastHit >= HitSpacing) HazardHits.Count(HazardKind.FuelTruck);
+        lastHit = now;
     }
 
     private void Initialize()

@@ -190,4 +190,32 @@ public class FuelTruckTests
 
         Assert.Equal(1, HazardHits.CountOf(world.Driver.Runtime, LevelManager.Instance, HazardKind.FuelTruck));
     }
+
+    [Fact]
+    public void Contacts_made_and_broken_within_a_second_count_as_one_hit_and_a_later_one_as_another()
+    {
+        using var world = new FuelTruckWorld();
+        world.Truck.center = null;
+        world.Player(-FuelTruckWorld.Lane, -60f);
+        world.Truck.Activate(true);
+        var hits = () => HazardHits.CountOf(world.Driver.Runtime, LevelManager.Instance, HazardKind.FuelTruck);
+        for (var frame = 0; frame < 600 && hits() == 0; frame++) world.Driver.Tick();
+        Assert.Equal(1, hits());
+
+        // Knocked a little ahead twice in half a second: the tanker touches it again each time.
+        var touches = 0;
+        for (var i = 0; i < 2; i++)
+        {
+            var before = world.Truck.Transform.Position.Z;
+            world.Player(-FuelTruckWorld.Lane, before + FuelTruckWorld.CarGap);
+            world.Driver.Run(0.2f);
+            if (world.Truck.Transform.Position.Z > before + 0.3f) touches++;
+        }
+        Assert.Equal(2, touches);
+        Assert.Equal(1, hits());
+
+        world.Player(-FuelTruckWorld.Lane, world.Truck.Transform.Position.Z + 40f);
+        world.Driver.Run(2.5f);
+        Assert.Equal(2, hits());
+    }
 }

@@ -16,6 +16,9 @@ internal sealed class FuelTruckWorld : IDisposable
 
     public const float StartZ = -100f;
 
+    /// <summary>How far ahead of the tanker's root the held car stands clear of its nose, metres.</summary>
+    public const float CarGap = FuelTruckTemplates.Length * 0.5f + 2.6f;
+
     public FuelTruckWorld(float speed = 14f)
     {
         Driver = new DriverWorld(withPlayer: true);
