@@ -124,6 +124,9 @@ public sealed class FuelTruckController : Behaviour, IActivatable
     /// <summary>Sets the driver model's maximum speed.</summary>
     public void SetSpeed(float speed) => carDriver?.SetSpeedMax(speed);
 
+    /// <summary>Sets what the tanker takes for the player car (waking sets the level's player car); for a showcase without a level.</summary>
+    public void Watch(GameObject car) => player = car;
+
     protected override void Update()
     {
         if (player is null) return;

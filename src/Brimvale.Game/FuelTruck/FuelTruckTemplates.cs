@@ -103,20 +103,20 @@ public static class FuelTruckTemplates
         });
         OneBurst.Child(root, "Fireball", 70, p =>
         {
-            p.StartLifetime = 1.1f;
-            p.StartSpeed = 7f;
-            p.StartSize = 2.6f;
+            p.StartLifetime = 0.9f;
+            p.StartSpeed = 6f;
+            p.StartSize = 2.2f;
             p.ShapeAngle = 75f;
             p.GravityModifier = -0.25f;
-            p.StartColor = Color.FromBytes(0xFF, 0x9A, 0x22);
-            p.SizeOverLifetime = (0.7f, 1.8f);
-            p.ColorOverLifetime = (Color.FromBytes(0xFF, 0xE2, 0x6A), Color.FromBytes(0xC8, 0x28, 0x10).WithAlpha(0f));
+            p.StartColor = Color.FromBytes(0xFF, 0xB8, 0x30);
+            p.SizeOverLifetime = (0.8f, 1.6f);
+            p.ColorOverLifetime = (Color.FromBytes(0xFF, 0xF0, 0x90), Color.FromBytes(0xFF, 0x70, 0x18).WithAlpha(0f));
         });
-        OneBurst.Child(root, "Smoke", 40, p =>
+        OneBurst.Child(root, "Smoke", 26, p =>
         {
-            p.StartLifetime = 2.6f;
+            p.StartLifetime = 2.4f;
             p.StartSpeed = 3.5f;
-            p.StartSize = 3f;
+            p.StartSize = 2.4f;
             p.ShapeAngle = 50f;
             p.GravityModifier = -0.12f;
             p.StartColor = Color.FromBytes(0x3A, 0x36, 0x34);
@@ -130,11 +130,11 @@ public static class FuelTruckTemplates
     private static GameObject BuildFire()
     {
         var root = new GameObject("Fuel Truck Fire");
-        Burning(root, "Flames", 60f, p =>
+        Burning(root, "Flames", 80f, p =>
         {
-            p.StartLifetime = 0.8f;
-            p.StartSpeed = 2.6f;
-            p.StartSize = 1.5f;
+            p.StartLifetime = 0.9f;
+            p.StartSpeed = 3.2f;
+            p.StartSize = 2.1f;
             p.ShapeAngle = 18f;
             p.ShapeRadius = 1.2f;
             p.GravityModifier = -0.3f;

@@ -1,6 +1,6 @@
+using System.Numerics;
 using Corvask.Brimvale.Core;
 using Corvask.Brimvale.Manager;
-using System.Numerics;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Physics;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Corvask.Brimvale.Tests.Finale;
 using Corvask.Brimvale.Templates;
+using Corvask.Brimvale.Tests.Finale;
 using Corvask.Engine;
 using Corvask.Engine.Input;
 using Corvask.Engine.Physics;
