@@ -26,6 +26,7 @@ public static class SceneList
         EndMenuGalleryScene.Register(runtime);
         FinaleGalleryScene.Register(runtime);
         PropGalleryScene.Register(runtime);
+        PedestrianGalleryScene.Register(runtime);
         FuelTruckGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);

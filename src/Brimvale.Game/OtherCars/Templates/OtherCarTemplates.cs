@@ -38,8 +38,8 @@ public static class OtherCarTemplates
         var colours = new[] { new Color(60, 170, 80), new Color(240, 140, 40), new Color(140, 80, 200), new Color(235, 235, 235) };
         for (var i = 0; i < RaceCars.Count; i++)
         {
-            var colour = colours[i];
-            Add(runtime, RaceCars[i], () => StandIn(RaceCars[i], colour, race: true));
+            var (name, colour) = (RaceCars[i], colours[i]);
+            Add(runtime, name, () => StandIn(name, colour, race: true));
         }
         Add(runtime, SirenRaceCar, () => StandIn(SirenRaceCar, new Color(230, 230, 240), race: true, ambulance: true));
         Add(runtime, TrafficCar, () => StandIn(TrafficCar, new Color(80, 140, 220), race: false));

@@ -32,7 +32,7 @@ public sealed class SoundLibrary
             (SoundKeys.CarCollideCone, ImpactClips.CarCollideCone()),
             (SoundKeys.Whistle, [EventClips.Whistle()]),
             (SoundKeys.RailsignCollide, [ImpactClips.RailsignCollide()]),
-            (SoundKeys.Stickman, ImpactClips.Stickman()),
+            (SoundKeys.Stickman, [.. ImpactClips.Stickman(), .. VoiceClips.Cries()]),
             (SoundKeys.FuelTruckExplosion, [FuelTruckClips.Explosion()]),
         ];
         Musics = [MusicClip.Build(MusicKey + "-1")];
