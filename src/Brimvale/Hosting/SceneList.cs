@@ -27,6 +27,7 @@ public static class SceneList
         FinaleGalleryScene.Register(runtime);
         PropGalleryScene.Register(runtime);
         PedestrianGalleryScene.Register(runtime);
+        WeaponGalleryScene.Register(runtime);
         FuelTruckGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);

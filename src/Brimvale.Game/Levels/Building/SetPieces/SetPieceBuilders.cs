@@ -12,6 +12,9 @@ public static class SetPieceBuilders
     public static readonly IReadOnlyDictionary<string, SetPieceBuilder> ByKind = Gather(
         ActivationBuilders.All,
         PedestrianBuilders.All,
+        PropBuilders.All,
+        MudBuilders.All,
+        WeaponBuilders.All,
         FuelTruckBuilders.All,
         SurfaceBuilders.All);
 
