@@ -28,6 +28,7 @@ public static class SceneList
         PropGalleryScene.Register(runtime);
         PedestrianGalleryScene.Register(runtime);
         WeaponGalleryScene.Register(runtime);
+        RailwayGalleryScene.Register(runtime);
         FuelTruckGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);

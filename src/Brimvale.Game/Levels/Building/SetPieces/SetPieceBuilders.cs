@@ -15,6 +15,7 @@ public static class SetPieceBuilders
         PropBuilders.All,
         MudBuilders.All,
         WeaponBuilders.All,
+        RailwayBuilders.All,
         FuelTruckBuilders.All,
         SurfaceBuilders.All);
 
