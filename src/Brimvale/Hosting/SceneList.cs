@@ -30,6 +30,7 @@ public static class SceneList
         PedestrianGalleryScene.Register(runtime);
         WeaponGalleryScene.Register(runtime);
         RailwayGalleryScene.Register(runtime);
+        FuelTruckGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);
         WheelLabScene.Register(runtime);

@@ -33,6 +33,7 @@ public sealed class SoundLibrary
             (SoundKeys.Whistle, [EventClips.Whistle()]),
             (SoundKeys.RailsignCollide, [ImpactClips.RailsignCollide()]),
             (SoundKeys.Stickman, [.. ImpactClips.Stickman(), .. VoiceClips.Cries()]),
+            (SoundKeys.FuelTruckExplosion, [FuelTruckClips.Explosion()]),
         ];
         Musics = [MusicClip.Build(MusicKey + "-1")];
         Car = new CarSoundClips(CarClips.Starting(), CarClips.Rolling(), CarClips.Stopping(),

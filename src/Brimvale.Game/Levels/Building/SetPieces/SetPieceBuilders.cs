@@ -16,7 +16,9 @@ public static class SetPieceBuilders
         MudBuilders.All,
         WeaponBuilders.All,
         RailwayBuilders.All,
-        TrafficBuilders.All);
+        TrafficBuilders.All,
+        FuelTruckBuilders.All,
+        SurfaceBuilders.All);
 
     public static void Build(SetPieceContext context)
     {
