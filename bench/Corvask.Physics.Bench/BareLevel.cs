@@ -102,11 +102,12 @@ internal sealed class BareLevel : IBenchLevel
         _world.Step(dt, false);
         for (var i = 0; i < _cars.Length; i++)
         {
-            // A driven car ends the step exactly where it was sent, as our layer leaves it.
+            // A driven car ends the step exactly where it was sent, as our layer leaves it: through the raw
+            // data, since the pose setters would throw away the contacts the move made.
             var (position, rotation) = BenchLayout.CarPose(i, _step);
             var car = _cars[i];
-            car.Position = J(position);
-            car.Orientation = J(rotation);
+            car.Data.Position = J(position);
+            car.Data.Orientation = J(rotation);
             car.Velocity = default;
             car.AngularVelocity = default;
         }

@@ -91,6 +91,8 @@ internal sealed class BareWheelCar
         var mount = V(Body.Position) + Vector3.Transform(PlayerCarShape.WheelMounts[i] - PlayerCarShape.CenterOfMass, rotation);
         var reach = PlayerCarShape.SuspensionDistance + PlayerCarShape.WheelRadius;
         w.Grounded = _world.DynamicTree.RayCast(J(mount), J(-up), reach, _notSelf, null, out _, out var normal, out var distance);
+        // A ray that starts inside a shape (a prop pressed against the wheel) hits with no normal to push along.
+        if (w.Grounded && normal.LengthSquared() < 1e-12f) w.Grounded = false;
         if (!w.Grounded)
         {
             w.Extension = PlayerCarShape.SuspensionDistance;
