@@ -16,9 +16,13 @@ public static class SoundKeys
     public const string RailsignCollide = "railsign_collide";
     public const string Stickman = "stickman";
 
+    // The emergency cars' siren loop (other cars).
+    public const string CarSiren = "car_siren";
+
     /// <summary>Every key, in the order the table is authored.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         WaterSplash, Win, Lose, Coin, Key, FuelAlarm, CarCrash, CarCollide, CarCollideCone, Whistle, RailsignCollide, Stickman,
+        CarSiren,
     ];
 }

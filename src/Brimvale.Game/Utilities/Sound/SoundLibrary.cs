@@ -33,6 +33,7 @@ public sealed class SoundLibrary
             (SoundKeys.Whistle, [EventClips.Whistle()]),
             (SoundKeys.RailsignCollide, [ImpactClips.RailsignCollide()]),
             (SoundKeys.Stickman, ImpactClips.Stickman()),
+            (SoundKeys.CarSiren, [SirenClips.TwoTone()]),
         ];
         Musics = [MusicClip.Build(MusicKey + "-1")];
         Car = new CarSoundClips(CarClips.Starting(), CarClips.Rolling(), CarClips.Stopping(),
@@ -57,6 +58,14 @@ public sealed class SoundLibrary
     /// the seam, rather than to fade in and out at their ends as every other clip does.
     /// </summary>
     public IReadOnlyList<AudioClip> Loops => [Car.Rolling, Car.Drift];
+
+    /// <summary>The first clip of the table's <paramref name="key"/>, or null (for a sound source of its own).</summary>
+    public AudioClip? Clip(string key)
+    {
+        foreach (var (name, clips) in _table)
+            if (name == key) return clips.Length > 0 ? clips[0] : null;
+        return null;
+    }
 
     /// <summary>The sound table's rows, a fresh array each time (the manager releases the one it is given).</summary>
     public AudioDictionaryItem[] SoundTable() => [.. _table.Select(r => new AudioDictionaryItem(r.Key, [.. r.Clips]))];

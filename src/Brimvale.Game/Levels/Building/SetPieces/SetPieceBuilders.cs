@@ -10,7 +10,8 @@ public static class SetPieceBuilders
 {
     /// <summary>Each set-piece kind's builder, gathered from the groups.</summary>
     public static readonly IReadOnlyDictionary<string, SetPieceBuilder> ByKind = Gather(
-        ActivationBuilders.All);
+        ActivationBuilders.All,
+        OtherCarBuilders.All);
 
     public static void Build(SetPieceContext context)
     {

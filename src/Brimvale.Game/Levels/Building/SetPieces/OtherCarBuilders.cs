@@ -1,0 +1,82 @@
+using System.Numerics;
+using Corvask.Brimvale.LevelSystem.Definition;
+using Corvask.Brimvale.LevelSystem.Definition.SetPieces;
+using Corvask.Brimvale.OtherCars;
+using Corvask.Brimvale.OtherCars.Templates;
+using Corvask.Engine;
+
+namespace Corvask.Brimvale.LevelSystem.Building.SetPieces;
+
+/// <summary>
+/// Builds the other cars a level places: each from its template at its place on the road, with its
+/// route of waypoints along its lane (a race car's on to the end of the finale straight, where the score
+/// pads are), and, unless it waits for an activator, on the level's <see cref="RaceStart"/>.
+/// </summary>
+public static class OtherCarBuilders
+{
+    /// <summary>Metres between two waypoints of a route.</summary>
+    public const float RouteSpacing = 20f;
+
+    public static readonly IReadOnlyDictionary<string, SetPieceBuilder> All = new Dictionary<string, SetPieceBuilder>
+    {
+        [OtherCarKinds.RaceCar] = (context, placed) =>
+            BuildRacer(context, placed, OtherCarTemplates.RaceCars[IndexOf(OtherCarKinds.Colours, placed.Settings.Choice("colour"))]),
+        [OtherCarKinds.SirenRaceCar] = (context, placed) => BuildRacer(context, placed, OtherCarTemplates.SirenRaceCar),
+        [OtherCarKinds.TrafficCar] = (context, placed) =>
+            BuildLaneCar(context, placed, OtherCarTemplates.TrafficCars[IndexOf(OtherCarKinds.Looks, placed.Settings.Choice("look"))]),
+        [OtherCarKinds.PoliceCar] = (context, placed) => BuildLaneCar(context, placed, OtherCarTemplates.PoliceCar),
+        [OtherCarKinds.Ambulance] = (context, placed) => BuildLaneCar(context, placed, OtherCarTemplates.Ambulance),
+    };
+
+    /// <summary>The level's race start, made on the set pieces' parent when the first car asks for it.</summary>
+    public static RaceStart RaceStartOf(SetPieceContext context) =>
+        context.Parent.GetComponent<RaceStart>() ?? context.Parent.AddComponent<RaceStart>();
+
+    private static void BuildRacer(SetPieceContext context, LevelObject placed, string template)
+    {
+        var (car, controller) = Spawn(context, placed, template, oncoming: false);
+        controller.speed = placed.Settings.Number("speed");
+        controller.drift = placed.Settings.Flag("drift");
+        car.GetComponent<CarDriverAI>()!.wayPoints = context.Route(RouteParent(context, car), placed.Distance + RouteSpacing, context.Road.Length, placed.Offset, RouteSpacing);
+        if (!placed.Settings.Flag("waiting")) RaceStartOf(context).cars.Add(controller);
+    }
+
+    private static void BuildLaneCar(SetPieceContext context, LevelObject placed, string template)
+    {
+        var oncoming = placed.Settings.Choice("direction") == "oncoming";
+        var (car, controller) = Spawn(context, placed, template, oncoming);
+        car.GetComponent<CarDriverAI>()!.wayPoints = LaneRoute(context, RouteParent(context, car), placed.Distance, placed.Offset, oncoming, placed.Settings.Number("drive"));
+        if (!placed.Settings.Flag("waiting")) RaceStartOf(context).cars.Add(controller);
+    }
+
+    /// <summary>A lane's waypoints from <paramref name="distance"/> for <paramref name="drive"/> metres, with the road or against it.</summary>
+    public static Transform[] LaneRoute(SetPieceContext context, GameObject parent, float distance, float offset, bool oncoming, float drive)
+    {
+        var step = oncoming ? -RouteSpacing : RouteSpacing;
+        var to = distance + (oncoming ? -drive : drive);
+        return context.Route(parent, distance + step, to, offset, RouteSpacing);
+    }
+
+    private static (GameObject Car, AIController Controller) Spawn(SetPieceContext context, LevelObject placed, string template, bool oncoming)
+    {
+        if (!context.Runtime.Templates.Contains(template)) OtherCarTemplates.Register(context.Runtime);
+        var car = context.Place(placed, context.Runtime.Templates.Instantiate(template));
+        if (oncoming) car.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        return (car, car.GetComponent<AIController>()!);
+    }
+
+    // The waypoints hang beside the car rather than under it, so they stay where they are while it drives.
+    private static GameObject RouteParent(SetPieceContext context, GameObject car)
+    {
+        var route = new GameObject("Route of " + car.Name, context.Scene);
+        route.Transform.SetParent(context.Parent.Transform, false);
+        return route;
+    }
+
+    private static int IndexOf(IReadOnlyList<string> choices, string choice)
+    {
+        for (var i = 0; i < choices.Count; i++)
+            if (choices[i] == choice) return i;
+        return 0;
+    }
+}
