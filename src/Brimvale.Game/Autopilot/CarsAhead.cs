@@ -24,6 +24,9 @@ public sealed class CarsAhead
     /// <summary>How far to the side of a car in the way the autopilot passes it, metres between the middles.</summary>
     public const float PassGap = 3.1f;
 
+    /// <summary>The least gap between the middles that still gets by a car, metres (the road's edge may leave no more).</summary>
+    public const float SqueezeGap = 2.2f;
+
     // How far from where a car was last found along the road it is looked for again, metres; a car
     // that moved farther than the jump since (a respawn) is looked for over the whole road.
     private const float SearchWindow = 30f;
@@ -69,15 +72,16 @@ public sealed class CarsAhead
             }
         }
         if (nearest < 0) return null;
-        var left = _offsets[nearest] - PassGap;
-        var right = _offsets[nearest] + PassGap;
-        var leftFits = left >= -reach && Clear(left, distance, nearest);
-        var rightFits = right <= reach && Clear(right, distance, nearest);
+        var middle = _offsets[nearest];
+        var left = MathF.Max(middle - PassGap, -reach);
+        var right = MathF.Min(middle + PassGap, reach);
+        var leftFits = middle - left >= SqueezeGap && Clear(left, distance, nearest);
+        var rightFits = right - middle >= SqueezeGap && Clear(right, distance, nearest);
         if (leftFits && rightFits) return MathF.Abs(left - lane) <= MathF.Abs(right - lane) ? left : right;
         if (leftFits) return left;
         if (rightFits) return right;
         // Boxed in: squeeze by on the wider side.
-        return _offsets[nearest] >= 0f ? -reach : reach;
+        return middle - left >= right - middle ? left : right;
     }
 
     // Whether no other car ahead stands in that lane.

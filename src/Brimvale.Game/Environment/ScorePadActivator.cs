@@ -64,7 +64,7 @@ public sealed class ScorePadActivator : Behaviour
         GameObject? arrived = null;
         if (manager.PlayerController is { } player && other.GameObject.Layer == player.GameObject.Layer) arrived = player.GameObject;
         else if (other.GameObject.Layer == LevelSetup.AiCarLayer && other.Transform.Parent?.GameObject is { } car
-            && car.GetComponent<AIController>() is { raceCar: true, police: false }) arrived = car;
+            && car.GetComponent<AIController>() is { police: false }) arrived = car;
         if (arrived is not null && !arrivals.Contains(arrived)) arrivals.Add(arrived);
     }
 
