@@ -11,7 +11,8 @@ namespace Brimvale.Hosting;
 /// Follows a level's AI race cars for the run report: every frame it notes where each is, how often it
 /// was respawned and whether the score-pad activator has seen it arrive, so the standings can be read
 /// even once the level's scene is gone. A car ranks by its arrival at the score pads (the player's car
-/// among them); one that has not arrived ranks after every arrival, by how far along the road it got.
+/// among them); one that has not arrived ranks after every arrival, by how far along the road it got
+/// (<see cref="RaceStandings"/>).
 /// </summary>
 internal sealed class AiCarWatch
 {
@@ -60,19 +61,9 @@ internal sealed class AiCarWatch
     {
         var progress = new float[_cars.Length];
         for (var i = 0; i < _cars.Length; i++) progress[i] = _road?.Nearest(_positions[i]).Distance ?? 0f;
+        var ranks = RaceStandings.Ranks(_arrivedAs, progress, _arrivals);
         var results = new List<AiCarResult>(_cars.Length);
-        for (var i = 0; i < _cars.Length; i++)
-        {
-            int rank;
-            if (_arrivedAs[i] >= 0) rank = _arrivedAs[i] + 1;
-            else
-            {
-                rank = _arrivals + 1;
-                for (var j = 0; j < _cars.Length; j++)
-                    if (j != i && _arrivedAs[j] < 0 && (progress[j] > progress[i] || (progress[j] == progress[i] && j < i))) rank++;
-            }
-            results.Add(new AiCarResult(_cars[i].GameObject.Name, rank, _respawns[i]));
-        }
+        for (var i = 0; i < _cars.Length; i++) results.Add(new AiCarResult(_cars[i].GameObject.Name, ranks[i], _respawns[i]));
         return results;
     }
 }
