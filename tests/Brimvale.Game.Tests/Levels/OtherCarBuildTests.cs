@@ -1,11 +1,11 @@
 using System.Numerics;
+using Brimvale.Game.Tests.GameFlow;
+using Corvask.Brimvale.LevelSystem;
 using Corvask.Brimvale.LevelSystem.Building;
 using Corvask.Brimvale.LevelSystem.Building.SetPieces;
 using Corvask.Brimvale.Manager;
 using Corvask.Brimvale.OtherCars;
 using Corvask.Brimvale.OtherCars.Templates;
-using Brimvale.Game.Tests.GameFlow;
-using Corvask.Brimvale.LevelSystem;
 using Corvask.Engine;
 
 namespace Corvask.Brimvale.Tests.Levels;
