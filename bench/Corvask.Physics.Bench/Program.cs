@@ -2,7 +2,16 @@ using BenchmarkDotNet.Running;
 using Corvask.Physics.Bench;
 
 // With no arguments or --ratio: the alternating-block ratio, ours against bare Jitter2.
+// --level NAME: a level of the game, its own bodies, ours against bare Jitter2 with the same bodies.
 // Anything else goes to BenchmarkDotNet (e.g. --filter '*').
+if (args.Length > 1 && args[0] == "--level")
+{
+    return LevelRatioRun.Run(args[1],
+        startSeconds: Option(args, "--at", 20),
+        blocks: Option(args, "--blocks", 15),
+        steps: Option(args, "--steps", 50),
+        playSeconds: Option(args, "--play", 3));
+}
 if (args.Length == 0 || args[0] == "--ratio")
 {
     try

@@ -3,10 +3,8 @@ using Corvask.Engine;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Physics;
 using Corvask.Engine.Rendering;
+using VehicleBehaviour;
 using VehicleBehaviour.Trails;
-
-// The private state is the crash and respawn work's, which fills in the rest of this behaviour.
-#pragma warning disable CS0169, CS0414
 
 namespace Corvask.Brimvale;
 
@@ -35,6 +33,7 @@ public sealed partial class AIController : Behaviour, Core.IActivatable
     /// <summary>Layers whose collisions play the crash sound.</summary>
     public LayerMask soundMask;
 
+    /// <summary>Played with the water splash.</summary>
     public AudioSource? splashSound;
 
     /// <summary>Crash sound of race cars and of sound-mask collisions.</summary>
@@ -46,7 +45,7 @@ public sealed partial class AIController : Behaviour, Core.IActivatable
     /// <summary>The contact spark effect's template name.</summary>
     public string? spark;
 
-    /// <summary>Lights that blink.</summary>
+    /// <summary>Lights that blink: their material's alpha fades in and out.</summary>
     public MeshRenderer[] frontLights = [];
 
     /// <summary>Rotating beacons.</summary>
@@ -79,7 +78,7 @@ public sealed partial class AIController : Behaviour, Core.IActivatable
 
     private Rigidbody? rigidbody;
 
-    /// <summary>The visual body, turned while drifting.</summary>
+    /// <summary>The visual body, turned while drifting; authored at a local yaw of 180 degrees.</summary>
     public Transform? bodyTransform;
 
     /// <summary>Base maximum speed of the car.</summary>
@@ -108,19 +107,56 @@ public sealed partial class AIController : Behaviour, Core.IActivatable
 
     private bool trailing;
 
+    // The start-up runs once, whether the car starts in the scene or is woken from an inactive object.
+    private bool _initialized;
+    private LevelManager? _subscribedTo;
+    private Action<PlayerController>? _followNewPlayer;
+    private Action? _selfDestruct;
+
     /// <summary>How often this car was put back on the track (for the run report).</summary>
     public int Respawns { get; private set; }
+
+    /// <summary>The siren race car: a race car with beacons, siren and a gun, which paces the player more tightly.</summary>
+    private bool IsSirenRaceCar => raceCar && ambulance;
+
+    protected override void Start() => Initialize();
+
+    protected override void Update()
+    {
+        if (!raceCar) CheckDirection();
+        if (drift)
+        {
+            CheckSmoke();
+            UpdateDriftAngle(Time.DeltaTime);
+            CheckHeight();
+            CheckCrawling(Time.DeltaTime);
+            CheckTilt();
+        }
+        if (IsSirenRaceCar) CheckForCompletetion();
+    }
+
+    // The siren race car follows the player's progress every step, not only at its own checkpoints.
+    protected override void FixedUpdate()
+    {
+        if (IsSirenRaceCar && lastCheckPoint is not null) OnEnteringCheckPoint(lastCheckPoint);
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
 
     /// <summary>Wakes a car waiting in the scene.</summary>
     public void Activate(bool active)
     {
         if (!active) return;
-        if (!GameObject.ActiveInHierarchy) GameObject.SetActive(true);
+        if (!GameObject.ActiveInHierarchy)
+        {
+            GameObject.SetActive(true);
+            Initialize();
+        }
         SetDriverEnabled(true);
+        if (!IsSirenRaceCar) return;
+        RotateLights();
+        siren?.Play();
     }
-
-    /// <summary>The checkpoint speed rule: the car's maximum speed follows its lead over the player.</summary>
-    public void OnEnteringCheckPoint(CheckPoint checkPoint) => lastCheckPoint = checkPoint;
 
     /// <summary>Sets the driver model's maximum speed.</summary>
     public void SetSpeed(float speed)
@@ -134,14 +170,6 @@ public sealed partial class AIController : Behaviour, Core.IActivatable
     {
         if (GetComponent<CarDriverAI>() is { } follower) follower.stopped = true;
         GetComponent<CarDriver>()?.StopCompletely(1.5f);
-    }
-
-    /// <summary>Switches the driver model and the waypoint follower off.</summary>
-    public void DisableDriver() => SetDriverEnabled(false);
-
-    /// <summary>Switches the driver off for <paramref name="time"/> real seconds (a ramp's jump).</summary>
-    public void DisableDriverTemporarily(float time)
-    {
     }
 
     /// <summary>Switches off every skid-trail emitter among the car's children.</summary>
@@ -166,9 +194,53 @@ public sealed partial class AIController : Behaviour, Core.IActivatable
     /// <summary>Tyre smoke off after 1 s.</summary>
     public void deactiveSmokeOnDelay() => Invoke(nameof(deactiveSmoke), 1f);
 
-    /// <summary>Puts the car back at the player's last checkpoint, aimed at the next waypoint.</summary>
-    public void RespawnCar()
+    /// <summary>Not used: other cars have no horn.</summary>
+    private void PlayHorn()
     {
+    }
+
+    private void Initialize()
+    {
+        if (_initialized) return;
+        _initialized = true;
+        var manager = LevelManager.Instance;
+        playerTransform = manager?.PlayerController?.Transform;
+        carDriverAI = GetComponent<CarDriverAI>();
+        carDriver = GetComponent<CarDriver>();
+        if (manager is not null)
+        {
+            _subscribedTo = manager;
+            _followNewPlayer ??= player => playerTransform = player.Transform;
+            manager.OnPlayerInitialized += _followNewPlayer;
+        }
+        if (raceCar)
+        {
+            InitializeAI();
+            return;
+        }
+        if (manager is not null)
+        {
+            _selfDestruct ??= SelfDestruct;
+            manager.OnRespawn += _selfDestruct;
+        }
+        if (ambulance) RotateLights();
+        if (packer) SetSpeed(speed);
+    }
+
+    // A race car's drift checks read its wheels' skid trails and its body's speed.
+    private void InitializeAI()
+    {
+        emitters = [.. GetComponentsInChildren<TrailEmitter>(includeInactive: true)];
+        rigidbody = GetComponent<Rigidbody>();
+        SetSpeed(speed);
+    }
+
+    private void Unsubscribe()
+    {
+        if (_subscribedTo is not { } manager) return;
+        manager.OnPlayerInitialized -= _followNewPlayer;
+        manager.OnRespawn -= _selfDestruct;
+        _subscribedTo = null;
     }
 
     private void SetDriverEnabled(bool on)

@@ -19,6 +19,10 @@ public class BrokenLevelFileTests
         { "missing id", LevelText.Level(objects: """[ { "id": "a", "kind": "coin", "distance": 5 }, { "kind": "sign", "distance": 5, "targets": ["a", "nobody"] } ]"""), "$.objects[1].targets[1]", "no object has the id \"nobody\"" },
         { "duplicate id", LevelText.Level(objects: """[ { "id": "a", "kind": "coin", "distance": 5 }, { "id": "a", "kind": "key", "distance": 9 } ]"""), "$.objects[1].id", "\"a\" is used by an earlier object" },
         { "fuel from a coin", LevelText.Level(objects: """[ { "kind": "jerryCan", "distance": 5, "fuel": 0.3 }, { "kind": "coin", "distance": 9, "fuel": 0.3 } ]"""), "$.objects[1].fuel", "only a jerry can gives fuel" },
+        { "a set piece's setting out of range", LevelText.Level(objects: ActivatorFor("\"depth\": 100")), "$.objects[1].depth", "100 is out of range" },
+        { "a set piece's flag that is not one", LevelText.Level(objects: ActivatorFor("\"aiToo\": 1")), "$.objects[1].aiToo", "expected true or false, found a number" },
+        { "a set piece's setting on another kind", LevelText.Level(objects: """[ { "kind": "coin", "distance": 5, "depth": 3 } ]"""), "$.objects[0].depth", "\"depth\" is not a field here" },
+        { "a set piece naming a missing id", LevelText.Level(objects: """[ { "kind": "activator", "distance": 5, "targets": ["nobody"] } ]"""), "$.objects[0].targets[0]", "no object has the id \"nobody\"" },
         { "beyond the road", LevelText.Level(objects: """[ { "kind": "coin", "distance": 500 } ]"""), "$.objects[0].distance", "beyond the end of the road" },
         { "crosses itself", LevelText.Level(road: """[ { "piece": "straight", "length": 100 }, { "piece": "right", "radius": 30, "angle": 270 }, { "piece": "straight", "length": 100 }, { "piece": "straight", "length": 60 } ]"""), "$.road[2]", "the road crosses itself" },
         { "no run-out", LevelText.Level(road: """[ { "piece": "straight", "length": 100 }, { "piece": "left", "radius": 60, "angle": 30 } ]"""), "$.road[1]", "ends on a straight of at least 40 m" },
@@ -33,6 +37,9 @@ public class BrokenLevelFileTests
         { "misspelt finale field", LevelText.Level(extra: "\"finale\": { \"pad\": [10] }, "), "$.finale.pad", "\"pad\" is not a field here" },
         { "fewer than two checkpoints", LevelText.Level(checkpoints: null, objects: """[ { "kind": "checkpoint", "distance": 50 } ]"""), "$", "at least two checkpoints, found 1" },
     };
+
+    private static string ActivatorFor(string setting) =>
+        $$"""[ { "id": "c", "kind": "coin", "distance": 5 }, { "kind": "activator", "distance": 5, "targets": ["c"], {{setting}} } ]""";
 
     private static string Finale(string pads) => LevelText.Level(extra: $"\"finale\": {{ \"pads\": {pads} }}, ");
 

@@ -21,6 +21,8 @@ public class CarDriverBoostAndStopTests
     {
         using var world = new DriverWorld();
         var driver = world.Car(At, raceCar: true, floating: true);
+        // The car starts first: a race car applies its base speed then.
+        world.Tick();
         driver.SetSpeedMax(20f);
         driver.speed = speed;
         var body = Body(driver);

@@ -17,6 +17,9 @@ internal sealed class DriverWorld : IDisposable
 {
     public const float Step = 0.02f;
 
+    /// <summary>The driver model's own maximum speed, given to every car as its base speed.</summary>
+    public const float DefaultSpeedMax = 15f;
+
     /// <summary>Height at which a floating car hangs, clear of the ground.</summary>
     public const float FloatHeight = 10f;
 
@@ -70,6 +73,8 @@ internal sealed class DriverWorld : IDisposable
         var controller = root.AddComponent<AIController>();
         controller.raceCar = raceCar;
         controller.ambulance = ambulance;
+        // A race car applies its base speed when it starts: the driver's own default keeps the model's numbers.
+        controller.speed = DefaultSpeedMax;
         var driver = root.AddComponent<CarDriver>();
         if (follower) root.AddComponent<CarDriverAI>();
         return driver;

@@ -6,7 +6,8 @@ namespace Corvask.Brimvale.Manager;
 
 /// <summary>
 /// A checkpoint trigger of the track (its trigger collider is on the same object): the first time the
-/// player's car passes it, it becomes the car's respawn point.
+/// player's car passes it, it becomes the car's respawn point; every AI race car passing it is told, so
+/// that it can match its pace to the player's.
 /// </summary>
 public sealed class CheckPoint : Behaviour
 {
@@ -20,11 +21,17 @@ public sealed class CheckPoint : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        // AI race cars (on the layer of the level manager's aiRaceCar) are told here once they exist.
         var manager = LevelManager.Instance;
+        if (manager?.aiRaceCar is { } raceCar && other.GameObject.Layer == raceCar.Layer) OnAIEnter(other.GameObject);
         if (_isTrigger || manager?.PlayerController is null) return;
         if (other.GetComponentInParent<PlayerController>() != manager.PlayerController) return;
         OnPlayerEnter(manager);
+    }
+
+    // Traffic on the race car layer passes unnoticed.
+    private void OnAIEnter(GameObject car)
+    {
+        if (car.GetComponentInParent<AIController>() is { raceCar: true } ai) ai.OnEnteringCheckPoint(this);
     }
 
     private void OnPlayerEnter(LevelManager manager)
