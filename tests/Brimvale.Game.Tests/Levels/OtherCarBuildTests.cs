@@ -18,7 +18,8 @@ public sealed class OtherCarBuildTests : IDisposable
           { "id": "rival", "kind": "raceCar", "colour": "purple", "distance": 12, "offset": -3, "speed": 18 },
           { "id": "siren", "kind": "sirenRaceCar", "distance": 4, "offset": 2 },
           { "id": "van", "kind": "ambulance", "distance": 120, "offset": -2.5, "direction": "oncoming", "drive": 80, "waiting": true },
-          { "id": "pickup", "kind": "trafficCar", "look": "pickup", "distance": 40, "offset": 2.5, "drive": 60 }
+          { "id": "pickup", "kind": "trafficCar", "look": "pickup", "distance": 40, "offset": 2.5, "drive": 60 },
+          { "id": "gate", "kind": "carRelease", "distance": 30, "car": "policeCar", "spawnAt": 110, "spawnOffset": -2, "direction": "oncoming", "drive": 50 }
         ]
         """;
 
@@ -92,6 +93,24 @@ public sealed class OtherCarBuildTests : IDisposable
         Assert.Equal(120f - OtherCarBuilders.RouteSpacing, distances[0], 1);
         Assert.Equal(40f, distances[^1], 1);
         Assert.Equal(distances.OrderDescending(), distances);
+    }
+
+    [Fact]
+    public void A_release_gate_lets_its_car_go_at_its_spot_on_its_lane_s_route()
+    {
+        var release = _world.Runtime.FindObjectsOfType<AIManager>().Single();
+        var road = Track.Road;
+        var spawn = road.Nearest(release.spawnPos!.Position);
+        var distances = release.wayPoints.Select(w => road.Nearest(w.Position).Distance).ToArray();
+
+        Assert.Equal("gate", release.GameObject.Name);
+        Assert.True(release.GetComponent<Corvask.Engine.Physics.BoxCollider>()!.IsTrigger);
+        Assert.Equal(OtherCarTemplates.PoliceCar, release.AITemplate);
+        Assert.Equal(110f, spawn.Distance, 1);
+        Assert.Equal(-2f, spawn.Offset, 1);
+        Assert.Equal(-1f, Vector3.Dot(release.spawnPos.Forward, road.DirectionAt(110f)), 2);
+        Assert.Equal([90f, 60f], distances.Select(d => MathF.Round(d)));
+        Assert.False(release.triggered);
     }
 
     [Fact]
