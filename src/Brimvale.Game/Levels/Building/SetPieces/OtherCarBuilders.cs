@@ -50,6 +50,7 @@ public static class OtherCarBuilders
         var oncoming = placed.Settings.Choice("direction") == "oncoming";
         var (car, controller) = Spawn(context, placed, template, oncoming);
         car.GetComponent<CarDriverAI>()!.wayPoints = LaneRoute(context, RouteParent(context, car), placed.Distance, placed.Offset, oncoming, placed.Settings.Number("drive"));
+        car.AddComponent<LeaveAtRouteEnd>();
         if (!placed.Settings.Flag("waiting")) RaceStartOf(context).cars.Add(controller);
     }
 

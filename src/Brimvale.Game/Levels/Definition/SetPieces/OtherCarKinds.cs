@@ -35,7 +35,7 @@ public static class OtherCarKinds
         SetPieceSetting.Choice("direction", Directions, "withRoad: drives the way the player does; oncoming: drives back towards the start (put it on a negative offset).");
 
     private static readonly SetPieceSetting Drive =
-        SetPieceSetting.Number("drive", 20f, 3000f, 400f, "How far the car drives along the road, in metres, before it keeps circling its last waypoint.");
+        SetPieceSetting.Number("drive", 20f, 3000f, 400f, "How far the car drives along the road, in metres; at the end it leaves the road once the player is out of sight (90 m).");
 
     public static readonly IReadOnlyList<SetPieceKind> All =
     [
