@@ -54,10 +54,10 @@ public sealed class SoundLibrary
     public CarSoundClips Car { get; }
 
     /// <summary>
-    /// The clips the car loops (engine and drift squeal). They are built to join seamlessly, crossing zero at
+    /// The clips that loop (the car's engine and drift squeal, the emergency cars' siren). They are built to join seamlessly, crossing zero at
     /// the seam, rather than to fade in and out at their ends as every other clip does.
     /// </summary>
-    public IReadOnlyList<AudioClip> Loops => [Car.Rolling, Car.Drift];
+    public IReadOnlyList<AudioClip> Loops => [Car.Rolling, Car.Drift, Clip(SoundKeys.CarSiren)!];
 
     /// <summary>The first clip of the table's <paramref name="key"/>, or null (for a sound source of its own).</summary>
     public AudioClip? Clip(string key)

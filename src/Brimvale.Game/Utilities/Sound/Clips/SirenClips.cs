@@ -7,8 +7,9 @@ namespace Corvask.Utilities.Sound.Clips;
 internal static class SirenClips
 {
     /// <summary>
-    /// A two-tone siren, high then low, half a second each, as a loop. Each half holds a whole number of
-    /// cycles, so both halves and the seam join at zero.
+    /// A two-tone siren, high then low, half a second each, as a loop: a tone with its third and fifth
+    /// harmonics (a hollow, reedy wail). Each half holds a whole number of cycles of every part, so both
+    /// halves and the seam join at zero.
     /// </summary>
     public static AudioClip TwoTone()
     {
@@ -16,7 +17,8 @@ internal static class SirenClips
         var s = Buffer(half * 2f);
         foreach (var (hz, at) in new[] { (960f, 0f), (770f, half) })
         {
-            var tone = Layer((Oscillator.Tone(Waveform.Triangle, hz, hz, half), 0.75f), (Oscillator.Tone(Waveform.Square, hz, hz, half), 0.18f));
+            var tone = Layer((Oscillator.Tone(Waveform.Sine, hz, hz, half), 0.7f), (Oscillator.Tone(Waveform.Sine, hz * 3f, hz * 3f, half), 0.22f),
+                (Oscillator.Tone(Waveform.Sine, hz * 5f, hz * 5f, half), 0.1f));
             Add(s, tone, at);
         }
         return FinishLoop("car_siren-1", s, 0.6f);
