@@ -52,6 +52,9 @@ public sealed class AutopilotDriver
     /// <summary>The pickups the driver can see; none when not set.</summary>
     public PickupsAhead? Pickups { get; set; }
 
+    /// <summary>The trains the driver can see; none when not set.</summary>
+    public TrainsAhead? Trains { get; set; }
+
     /// <summary>The half-width of the road, metres; the bend bias is kept within a share of it.</summary>
     public float RoadHalfWidth { get; set; } = 4.5f;
 
@@ -88,8 +91,10 @@ public sealed class AutopilotDriver
 
         // The road's turn between here and the aim point, signed to the right: aim that way off the centre line.
         var turn = SignedTurn(road.DirectionAt(here.Distance), road.DirectionAt(aimDistance));
-        // A car in the way ahead comes before any pickup.
-        var lane = (Cars?.LaneFor(road, here.Distance, here.Offset, RoadHalfWidth - EdgeMargin) ?? Pickups?.LaneFor(here.Distance, here.Offset)) is { } wish
+        // A train racing for a crossing ahead comes first, then a car in the way ahead, then any pickup.
+        var lane = Trains?.LaneFor(here.Distance, here.Offset, metresPerSecond, RoadHalfWidth - EdgeMargin) is { } dodge
+            ? dodge
+            : (Cars?.LaneFor(road, here.Distance, here.Offset, RoadHalfWidth - EdgeMargin) ?? Pickups?.LaneFor(here.Distance, here.Offset)) is { } wish
             ? Math.Clamp(wish, -(RoadHalfWidth - EdgeMargin), RoadHalfWidth - EdgeMargin)
             : Math.Clamp(turn * InsidePerRadian, -MaxInsideShare * RoadHalfWidth, MaxInsideShare * RoadHalfWidth);
         var target = road.Place(aimDistance, lane);

@@ -28,6 +28,7 @@ public sealed class AutopilotInputSource : IInputSource
     private readonly AutopilotDriver _driver = new();
     private readonly PickupsAhead _pickups = new();
     private readonly CarsAhead _cars = new();
+    private readonly TrainsAhead _trains = new();
     private readonly MenuHands _menus;
     private LevelManager? _level;
     private RoadPath? _road;
@@ -80,6 +81,8 @@ public sealed class AutopilotInputSource : IInputSource
         _driver.Pickups = _pickups;
         _cars.Take(_runtime);
         _driver.Cars = _cars;
+        if (_road is not null) _trains.Take(_runtime, _road);
+        _driver.Trains = _road is null ? null : _trains;
         _driver.Reset();
         _idleFrames = 0;
     }

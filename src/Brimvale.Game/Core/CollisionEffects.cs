@@ -41,7 +41,11 @@ public sealed class CollisionEffects : Behaviour
         if (!isPlayer && layer != AiCarLayer) return;
         isSoundPlaying = true;
         collided = true;
-        if (isPlayer) Vibration.Vibrate(CrashVibration);
+        if (isPlayer)
+        {
+            Vibration.Vibrate(CrashVibration);
+            HazardHits.Count(HazardKind.Prop);
+        }
         SoundManager.Instance?.PlaySound(SoundKeys.CarCrash, 0);
         ContactSparks.SpawnSpark(collision, spark);
         _release ??= () => collided = false;

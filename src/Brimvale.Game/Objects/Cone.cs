@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Brimvale.Core;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
 using Corvask.Utilities.Sound;
@@ -19,6 +20,7 @@ public sealed class Cone : Behaviour
     public float throwForce = 10f;
 
     private Rigidbody? _body;
+    private bool counted;
 
     protected override void Awake() => _body = GetComponent<Rigidbody>();
 
@@ -26,6 +28,9 @@ public sealed class Cone : Behaviour
     {
         // Only the player car throws a cone; other cars just bump it.
         if (collision.GameObject.GetComponentInParent<PlayerController>() is null) return;
+        // One knock of a cone is one hit, however often it bumps the car as it tumbles away.
+        if (!counted) HazardHits.Count(HazardKind.Prop);
+        counted = true;
         SoundManager.Instance?.PlayRandomSound(SoundKeys.CarCollideCone);
         Vibration.Vibrate(HitVibration);
         if (_body is null || collision.ContactCount == 0) return;

@@ -20,6 +20,8 @@ public static class MudPatchSetup
     /// <summary>Makes <paramref name="go"/> a mud patch <paramref name="width"/> by <paramref name="length"/> metres, its top at the object's height.</summary>
     public static Mud Author(GameObject go, float width, float length)
     {
+        // On the patch layer, so the wheels' feelers meet it.
+        go.Layer = MudLayers.Patch;
         var trigger = go.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(width, 2f, length);

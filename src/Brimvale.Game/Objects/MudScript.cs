@@ -36,6 +36,9 @@ public sealed class MudScript : Behaviour
     /// <summary>How many mud colliders this wheel is in.</summary>
     public int MudContacts => mudInside.Count;
 
+    // A feeler on its own layer must meet patches and nothing else before its first step.
+    protected override void Awake() => MudLayers.Apply(PhysicsWorld.Of(Runtime).Layers);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!isPlaying || other.GetComponent<Mud>() is null) return;

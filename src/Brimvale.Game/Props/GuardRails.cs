@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Brimvale.Core;
 using Corvask.Brimvale.Manager;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
@@ -58,6 +59,8 @@ public sealed class GuardRails : Behaviour
         Refill();
         if (string.IsNullOrEmpty(sparkles)) return;
         isSpawn = true;
+        // The scrape that sparks is the rail's one hit of the level.
+        HazardHits.Count(HazardKind.Prop);
         ContactSparks.ShowAtContacts(collision, sparkles);
         SoundManager.Instance?.PlayRandomSound(SoundKeys.CarCollide);
     }

@@ -44,6 +44,33 @@ internal static class PropLooks
             CarBodyBuilder.Piece(root, "Stripe", MeshBuilder.Box(new Vector3(0.36f, 0.5f, 0.72f)), hazard, new Vector3((i - 1) * 0.8f, 0.5f, 0f));
     }
 
+    // Light boards in a dark frame with a cross brace on each side: a crate, not a brown box.
+    public static void Crate(Transform root, float size)
+    {
+        var light = new Material(PropPalette.Wood, "Crate board");
+        var dark = new Material(PropPalette.WoodDark, "Crate frame");
+        var half = size * 0.5f;
+        CarBodyBuilder.Piece(root, "Boards", MeshBuilder.Box(new Vector3(size * 0.96f)), light, new Vector3(0f, half, 0f));
+        const float bar = 0.1f;
+        // The twelve edges of the frame.
+        for (var a = -1; a <= 1; a += 2)
+            for (var b = -1; b <= 1; b += 2)
+            {
+                CarBodyBuilder.Piece(root, "Frame", MeshBuilder.Box(new Vector3(size, bar, bar)), dark, new Vector3(0f, half + b * (half - bar / 2f), a * (half - bar / 2f)));
+                CarBodyBuilder.Piece(root, "Frame", MeshBuilder.Box(new Vector3(bar, size, bar)), dark, new Vector3(a * (half - bar / 2f), half, b * (half - bar / 2f)));
+                CarBodyBuilder.Piece(root, "Frame", MeshBuilder.Box(new Vector3(bar, bar, size)), dark, new Vector3(a * (half - bar / 2f), half + b * (half - bar / 2f), 0f));
+            }
+        // A diagonal brace across each of the four sides.
+        var brace = MathF.Sqrt(2f) * (size - 2f * bar);
+        for (var side = 0; side < 4; side++)
+        {
+            var yaw = side * 90f;
+            var outward = Vector3.Transform(new Vector3(0f, 0f, half), Rotation.Euler(0f, yaw, 0f));
+            var piece = CarBodyBuilder.Piece(root, "Brace", MeshBuilder.Box(new Vector3(brace, bar, 0.04f)), dark, outward + new Vector3(0f, half, 0f));
+            piece.Transform.LocalRotation = Rotation.Euler(0f, yaw, side % 2 == 0 ? 45f : -45f);
+        }
+    }
+
     // Planks of a crate scattered as they fell, each its own body so they tumble on the road.
     public static void CratePlanks(Transform root)
     {

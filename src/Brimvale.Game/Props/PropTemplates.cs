@@ -25,6 +25,9 @@ public static class PropTemplates
     /// <summary>A concrete block with crash effects.</summary>
     public const string CrashBlock = "crash-block";
 
+    /// <summary>A wooden crate that smashes into <see cref="CrateDebris"/> when a car hits it.</summary>
+    public const string Crate = "crate";
+
     /// <summary>The planks of a smashed crate, gone after a few seconds.</summary>
     public const string CrateDebris = "crate-debris";
 
@@ -33,6 +36,15 @@ public static class PropTemplates
 
     /// <summary>How long a spark effect lives, in seconds.</summary>
     public const float SparkLifetime = 3f;
+
+    /// <summary>How high a cone's collider reaches, in metres (the cone itself is 0.72 m).</summary>
+    public const float ConeColliderHeight = 1.2f;
+
+    /// <summary>The name of a guard rail's visible part (turned round on a mirrored rail).</summary>
+    public const string RailLookName = "Look";
+
+    /// <summary>A crash block's width across the road, in metres.</summary>
+    public const float CrashBlockWidth = 2.4f;
 
     /// <summary>The length of a guard rail section, in metres.</summary>
     public const float RailLength = 6f;
@@ -45,6 +57,19 @@ public static class PropTemplates
         Add(runtime, TrafficCone, BuildCone);
         Add(runtime, CrashBlock, BuildCrashBlock);
         Add(runtime, CrateDebris, BuildCrateDebris);
+        Add(runtime, Crate, BuildCrate);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="rail"/> a left-hand rail: its x scale is −1, which turns a leaning car the other
+    /// way. Its look is turned round as well, so the posts stand outside and no face is drawn inside out.
+    /// </summary>
+    public static void MirrorRail(GameObject rail)
+    {
+        rail.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        if (rail.Transform.Find(RailLookName) is not { } look) return;
+        look.LocalScale = new Vector3(-1f, 1f, 1f);
+        look.LocalRotation = Rotation.Euler(0f, 180f, 0f);
     }
 
     private static void Add(Runtime runtime, string name, Func<GameObject> build)
@@ -91,7 +116,9 @@ public static class PropTemplates
         lean.IsTrigger = true;
         lean.Size = new Vector3(1.1f, 1.2f, RailLength);
         lean.Center = new Vector3(0f, 0.6f, 0f);
-        PropLooks.GuardRail(root.Transform);
+        var look = new GameObject(RailLookName);
+        look.Transform.SetParent(root.Transform, worldPositionStays: false);
+        PropLooks.GuardRail(look.Transform);
         return root;
     }
 
@@ -100,9 +127,11 @@ public static class PropTemplates
         var root = new GameObject("Traffic Cone");
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 2f;
+        // Taller than the cone: a car's hull rides 0.34 m over the road, and at speed it gains more than the
+        // cone's 0.72 m on it in one step; the shallow overlap then pushed the cone down and the car over it.
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.42f, 0.72f, 0.42f);
-        box.Center = new Vector3(0f, 0.36f, 0f);
+        box.Size = new Vector3(0.42f, ConeColliderHeight, 0.42f);
+        box.Center = new Vector3(0f, ConeColliderHeight * 0.5f, 0f);
         root.AddComponent<Cone>();
         PropLooks.Cone(root.Transform);
         return root;
@@ -111,11 +140,28 @@ public static class PropTemplates
     private static GameObject BuildCrashBlock()
     {
         var root = new GameObject("Crash Block");
+        // Reaching above the block, as a cone's does: a fast car must meet its face, not ride up its top edge.
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2.4f, 0.9f, 0.7f);
-        box.Center = new Vector3(0f, 0.45f, 0f);
+        box.Size = new Vector3(CrashBlockWidth, 1.3f, 0.7f);
+        box.Center = new Vector3(0f, 0.65f, 0f);
         root.AddComponent<CollisionEffects>().spark = Sparks;
         PropLooks.CrashBlock(root.Transform);
+        return root;
+    }
+
+    /// <summary>A crate's side, in metres.</summary>
+    public const float CrateSize = 1f;
+
+    private static GameObject BuildCrate()
+    {
+        var root = new GameObject("Crate");
+        // Light enough that the car ploughs on through; it is gone the moment it is hit anyway.
+        root.AddComponent<Rigidbody>().Mass = 25f;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(CrateSize);
+        box.Center = new Vector3(0f, CrateSize * 0.5f, 0f);
+        root.AddComponent<Crate>();
+        PropLooks.Crate(root.Transform, CrateSize);
         return root;
     }
 

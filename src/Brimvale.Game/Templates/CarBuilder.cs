@@ -15,7 +15,7 @@ namespace Corvask.Brimvale.Templates;
 /// </summary>
 public static class CarBuilder
 {
-    /// <summary>The layer of every object of the player's car, so that the car's own colliders never count as ground.</summary>
+    /// <summary>The layer of every object of the player's car (but the wheels' mud feelers), so that the car's own colliders never count as ground.</summary>
     public const int PlayerLayer = 8;
 
     /// <summary>What the landing probe counts as ground: the track (on the default layer), never the car itself.</summary>
@@ -76,6 +76,8 @@ public static class CarBuilder
         CarEffectsBuilder.AddVibrationPoints(root.Transform, handling);
         CarEffectsBuilder.AddShadow(root.Transform, look);
         OnPlayerLayer(root.Transform);
+        // After the player layer: the feelers keep a layer of their own.
+        CarEffectsBuilder.AddMudSpray(wheels, handling.WheelRadius + RestExtension(handling));
         return root;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Brimvale.Effects;
+using Corvask.Brimvale.Objects;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Physics;
@@ -173,6 +174,45 @@ internal static class CarEffectsBuilder
         dust.ColorOverLifetime = (Color.White, Color.White.WithAlpha(0f));
         go.AddComponent<EffectLifetime>().lifetime = LandingDustLifetime;
         return go;
+    }
+
+    /// <summary>Radius of a wheel's mud feeler, the trigger that meets mud patches.</summary>
+    public const float MudFeelerRadius = 0.45f;
+
+    /// <summary>
+    /// A mud feeler at each tyre's foot with the wheel's spray. The feeler hangs from the wheel collider
+    /// (fixed to the body, as colliders must be) on the feeler layer, which meets mud patches only; the
+    /// spray comes off the visible wheel's contact point, so it follows a drift's swing.
+    /// </summary>
+    public static void AddMudSpray(WheelCollider[] wheels, float mount)
+    {
+        foreach (var wheel in wheels)
+        {
+            if (wheel.GetComponent<TrailEmitter>() is not { parent: { } contact } emitter) continue;
+            var feeler = new GameObject("Mud Feeler") { Layer = MudLayers.Feeler };
+            feeler.Transform.SetParent(wheel.Transform, worldPositionStays: false);
+            feeler.Transform.LocalPosition = new Vector3(0f, MudFeelerRadius - mount, 0f);
+            var trigger = feeler.AddComponent<SphereCollider>();
+            trigger.IsTrigger = true;
+            trigger.Radius = MudFeelerRadius;
+            var spray = feeler.AddComponent<MudScript>();
+            spray.mudParticle = Emitter(contact, "Mud Spray", new Vector3(0f, 0.2f, 0f), Rotation.Euler(-55f, 180f, 0f), MudSpray);
+            spray.mudParticle.GameObject.Layer = contact.GameObject.Layer;
+            spray.trailEmitter = emitter;
+        }
+    }
+
+    private static void MudSpray(ParticleSystem p)
+    {
+        p.RateOverTime = 300f;
+        p.StartLifetime = 0.5f;
+        p.StartSpeed = 5f;
+        p.StartSize = 0.16f;
+        p.ShapeAngle = 28f;
+        p.GravityModifier = 1.4f;
+        p.SizeOverLifetime = (1f, 0.6f);
+        p.StartColor = CarPalette.MudMark.WithAlpha(1f);
+        p.ColorOverLifetime = (Color.White, Color.White.WithAlpha(0.2f));
     }
 
     private static ParticleSystem Emitter(Transform root, string name, Vector3 position, Quaternion rotation, Action<ParticleSystem> setUp)

@@ -9,8 +9,8 @@ namespace Brimvale.Gallery;
 
 /// <summary>
 /// The scene "props": a guard rail along the road's edge that sparks where a scrape runs along it, a row
-/// of traffic cones knocked flying and stood up again, a concrete crash block, and crate planks that drop
-/// on the road and tidy themselves away. For looking at the impact props and their effects.
+/// of traffic cones knocked flying and stood up again, a mirrored rail on the other edge, a concrete crash
+/// block, stacked crates, and crate planks that drop on the road and tidy themselves away. For looking at the impact props and their effects.
 /// </summary>
 public static class PropGalleryScene
 {
@@ -28,7 +28,12 @@ public static class PropGalleryScene
 
         for (var i = 0; i < 3; i++)
             runtime.Templates.Instantiate(PropTemplates.GuardRail, new Vector3(4.6f, 0f, i * PropTemplates.RailLength), Quaternion.Identity);
+        // The other edge's rail, mirrored: its posts outside, drawn the right way out.
+        for (var i = 0; i < 2; i++)
+            PropTemplates.MirrorRail(runtime.Templates.Instantiate(PropTemplates.GuardRail, new Vector3(-4.6f, 0f, 3f + i * PropTemplates.RailLength), Quaternion.Identity));
         runtime.Templates.Instantiate(PropTemplates.CrashBlock, new Vector3(-2.5f, 0f, 10f), Rotation.Euler(0f, 15f, 0f));
+        runtime.Templates.Instantiate(PropTemplates.Crate, new Vector3(2.2f, 0f, 8.5f), Rotation.Euler(0f, 20f, 0f));
+        runtime.Templates.Instantiate(PropTemplates.Crate, new Vector3(2.2f, PropTemplates.CrateSize + 0.02f, 8.5f), Rotation.Euler(0f, 35f, 0f));
         new GameObject("Prop Show", scene).AddComponent<PropShow>();
     }
 

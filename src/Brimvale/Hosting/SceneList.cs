@@ -26,6 +26,9 @@ public static class SceneList
         EndMenuGalleryScene.Register(runtime);
         FinaleGalleryScene.Register(runtime);
         PropGalleryScene.Register(runtime);
+        PedestrianGalleryScene.Register(runtime);
+        WeaponGalleryScene.Register(runtime);
+        RailwayGalleryScene.Register(runtime);
         OtherCarGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);

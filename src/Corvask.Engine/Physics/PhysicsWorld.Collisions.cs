@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
             foreach (var arbiter in ContactsInKeyOrder(body))
             {
                 ref var data = ref arbiter.Handle.Data;
-                if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+                if ((data.UsageMask & TouchedMask) == 0) continue;
                 var other = arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1;
                 // Pairs of two rigid bodies are gathered from the body with the lower id only.
                 if (other.Tag is Rigidbody && other.RigidBodyId < body.RigidBodyId) continue;
@@ -85,6 +85,15 @@ public sealed partial class PhysicsWorld
         return sorted;
     }
 
+    // Jitter2 marks a contact slot valid in bits 0–3 and used by the last solve in bits 4–7. A hard knock
+    // (a car flinging a cone) is solved and breaks in the same step, leaving only its solve bit: it still
+    // touched, and must be heard.
+    private const uint SolvedShift = 4;
+
+    private const uint TouchedMask = ContactData.MaskContactAll | (ContactData.MaskContactAll << (int)SolvedShift);
+
+    private static uint Touched(uint slot) => slot | (slot << (int)SolvedShift);
+
     private static bool Precedes(ArbiterKey a, ArbiterKey b) => a.Key1 != b.Key1 ? a.Key1 < b.Key1 : a.Key2 < b.Key2;
 
     private void Gather(Arbiter arbiter, ref ContactData data, int step)
@@ -114,10 +123,10 @@ public sealed partial class PhysicsWorld
             pair.LastSeen = step;
         }
         var normalSign = pair.A.Host == b1 ? 1f : -1f;
-        AddContact(ref pair, ref data.Contact0, data.UsageMask & ContactData.MaskContact0, b1, normalSign, pair.A, pair.B);
-        AddContact(ref pair, ref data.Contact1, data.UsageMask & ContactData.MaskContact1, b1, normalSign, pair.A, pair.B);
-        AddContact(ref pair, ref data.Contact2, data.UsageMask & ContactData.MaskContact2, b1, normalSign, pair.A, pair.B);
-        AddContact(ref pair, ref data.Contact3, data.UsageMask & ContactData.MaskContact3, b1, normalSign, pair.A, pair.B);
+        AddContact(ref pair, ref data.Contact0, data.UsageMask & Touched(ContactData.MaskContact0), b1, normalSign, pair.A, pair.B);
+        AddContact(ref pair, ref data.Contact1, data.UsageMask & Touched(ContactData.MaskContact1), b1, normalSign, pair.A, pair.B);
+        AddContact(ref pair, ref data.Contact2, data.UsageMask & Touched(ContactData.MaskContact2), b1, normalSign, pair.A, pair.B);
+        AddContact(ref pair, ref data.Contact3, data.UsageMask & Touched(ContactData.MaskContact3), b1, normalSign, pair.A, pair.B);
     }
 
     private void AddContact(ref BodyPair pair, ref ContactData.Contact contact, uint used, RigidBody body1, float normalSign, Collider a, Collider b)

@@ -112,19 +112,35 @@ public sealed partial class PhysicsWorld
             _triggers.Remove(c);
             EndTriggerPairsOf(c);
         }
+        if (c.HostRigidbody is { } rb) RefreshMass(rb);
         c.Host.SetActivationState(true);
     }
 
+    /// <summary>
+    /// Gives the body its mass with the inertia of its solid colliders. Triggers weigh nothing: a sensor
+    /// hung on a body (a wheel's mud feeler) must not change how it turns and tips.
+    /// </summary>
     internal void RefreshMass(Rigidbody rb)
     {
         var body = rb.Body;
         if (body is null) return;
-        var hasShapes = false;
-        for (var i = 0; i < rb.Colliders.Count && !hasShapes; i++) hasShapes = rb.Colliders[i].Shapes.Count > 0;
-        if (hasShapes) body.SetMassInertia(rb.Mass);
+        var inertia = default(JSymmetricMatrix);
+        var volume = 0f;
+        for (var c = 0; c < rb.Colliders.Count; c++)
+        {
+            var collider = rb.Colliders[c];
+            if (collider.IsTrigger) continue;
+            for (var s = 0; s < collider.Shapes.Count; s++)
+            {
+                collider.Shapes[s].CalculateMassInertia(out var shapeInertia, out _, out var shapeVolume);
+                inertia += shapeInertia;
+                volume += shapeVolume;
+            }
+        }
+        if (volume > 0f) body.SetMassInertia(inertia * (rb.Mass / volume), rb.Mass);
         else
         {
-            // A body without colliders still needs an inertia: that of a 0.5 m sphere of its mass.
+            // A body without solid colliders still needs an inertia: that of a 0.5 m sphere of its mass.
             var i = 0.4f * rb.Mass * 0.25f;
             body.SetMassInertia(new JSymmetricMatrix(i, 0, 0, i, 0, i), rb.Mass);
         }

@@ -1,3 +1,4 @@
+using Corvask.Brimvale.Objects;
 using Corvask.Brimvale.Templates;
 using Corvask.Brimvale.Tests.Vehicle;
 using Corvask.Engine;
@@ -28,15 +29,17 @@ public class CarDriveValuesTests
     }
 
     [Fact]
-    public void Every_object_of_a_car_is_on_the_player_layer_which_is_not_ground()
+    public void Every_object_of_a_car_but_its_mud_feelers_is_on_the_player_layer_and_neither_layer_is_ground()
     {
         var world = new CarWorld();
         foreach (var design in CarTemplates.All)
         {
             var root = world.Spawn(design.Name);
             var car = root.GetComponent<PlayerController>()!;
-            Assert.All(Walk(root.Transform), t => Assert.Equal(CarBuilder.PlayerLayer, t.GameObject.Layer));
+            Assert.All(Walk(root.Transform), t =>
+                Assert.Equal(t.GetComponent<MudScript>() is null ? CarBuilder.PlayerLayer : MudLayers.Feeler, t.GameObject.Layer));
             Assert.False(car.whatIsGround.Contains(CarBuilder.PlayerLayer));
+            Assert.False(car.whatIsGround.Contains(MudLayers.Feeler));
             Assert.True(car.whatIsGround.Contains(0));
         }
     }

@@ -48,12 +48,14 @@ public class CollisionEffectsTests
         Bump(world);
         Assert.Equal(sounds + 1, world.Sound.StartCount);
         Assert.Single(world.Buzz.Requests);
+        Assert.Equal(1, world.PropHits);
 
         world.Run(0.5f);
         Assert.False(block.collided);
         Bump(world);
         Assert.Equal(sounds + 2, world.Sound.StartCount);
         Assert.Equal(2, world.Buzz.Requests.Count);
+        Assert.Equal(2, world.PropHits);
     }
 
     [Theory]
@@ -73,5 +75,7 @@ public class CollisionEffectsTests
         Assert.Equal(counts ? sounds + 1 : sounds, world.Sound.StartCount);
         Assert.Equal(counts, world.SparksShowing > 0);
         Assert.Empty(world.Buzz.Requests);
+        // Only the player's car is hit by a hazard.
+        Assert.Equal(0, world.PropHits);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Brimvale.Core;
 using Corvask.Brimvale.Objects;
 using Corvask.Brimvale.Props;
 using Corvask.Engine;
@@ -66,6 +67,34 @@ public class ConeTests
         var velocity = cone.GetComponent<Rigidbody>()!.Velocity;
         // Away from the car is +z.
         return velocity.Z;
+    }
+
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(16f)]
+    [InlineData(24f)]
+    [InlineData(30f)]
+    public void A_cone_standing_on_the_road_is_struck_by_the_cars_hull_and_flies_off_ahead(float speed)
+    {
+        using var world = new PropWorld();
+        var cone = PlaceCone(world, new Vector3(0.3f, 0f, 12f));
+        world.Tick(30);
+        var sounds = world.Sound.StartCount;
+        world.Car.Rigidbody!.Velocity = new Vector3(0f, 0f, speed);
+        var coneBody = cone.GetComponent<Rigidbody>()!;
+        var fastest = 0f;
+
+        for (var i = 0; i < 75; i++)
+        {
+            world.Tick();
+            fastest = MathF.Max(fastest, coneBody.Velocity.Z);
+        }
+
+        Assert.Equal(sounds + 1, world.Sound.StartCount);
+        Assert.Equal([Cone.HitVibration], world.Buzz.Requests);
+        Assert.Equal(1, HazardHits.CountOf(world.Runtime, world.Level.Manager, HazardKind.Prop));
+        // Knocked flying at the car's pace at least, not pressed into the road and driven over.
+        Assert.True(fastest > speed * 0.75f, $"the cone reached only {fastest} m/s");
     }
 
     [Theory]

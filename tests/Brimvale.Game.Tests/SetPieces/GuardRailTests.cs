@@ -52,6 +52,7 @@ public class GuardRailTests
 
         Assert.Equal(sounds + 1, world.Sound.StartCount);
         Assert.Equal(sparks, world.SparksShowing);
+        Assert.Equal(1, world.PropHits);
     }
 
     [Fact]
@@ -68,6 +69,7 @@ public class GuardRailTests
         Assert.False(rail.HasSparked);
         Assert.Equal(0, world.SparksShowing);
         Assert.Equal(sounds, world.Sound.StartCount);
+        Assert.Equal(0, world.PropHits);
     }
 
     [Fact]

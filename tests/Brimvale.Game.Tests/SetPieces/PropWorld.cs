@@ -44,6 +44,9 @@ internal sealed class PropWorld : IDisposable
 
     public PlayerController Car => Level.Car;
 
+    /// <summary>The player car's prop hits counted in this level.</summary>
+    public int PropHits => Corvask.Brimvale.Core.HazardHits.CountOf(Runtime, Level.Manager, Corvask.Brimvale.Core.HazardKind.Prop);
+
     /// <summary>Spark effects showing now.</summary>
     public int SparksShowing => WarmSparks - EffectPool.Of(Runtime).FreeCount(PropTemplates.Sparks);
 

@@ -33,6 +33,9 @@ public sealed class AutopilotRunTests : IDisposable
     [InlineData("level-07", "swipe")]
     [InlineData("level-07", "steering-wheel", "Blue")]
     [InlineData("level-08", "steering-wheel")]
+    [InlineData("level-11", "tap-and-hold")]
+    [InlineData("level-11", "swipe")]
+    [InlineData("level-11", "steering-wheel")]
     public void The_autopilot_drives_the_level_to_its_last_checkpoint_with_fuel_left(string level, string scheme, string? car = null)
     {
         var path = Path.Combine(_dir, "report.json");

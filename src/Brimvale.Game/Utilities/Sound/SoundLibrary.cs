@@ -32,12 +32,14 @@ public sealed class SoundLibrary
             (SoundKeys.CarCollideCone, ImpactClips.CarCollideCone()),
             (SoundKeys.Whistle, [EventClips.Whistle()]),
             (SoundKeys.RailsignCollide, [ImpactClips.RailsignCollide()]),
-            (SoundKeys.Stickman, ImpactClips.Stickman()),
+            (SoundKeys.Stickman, [.. ImpactClips.Stickman(), .. VoiceClips.Cries()]),
             (SoundKeys.CarSiren, [SirenClips.TwoTone()]),
         ];
         Musics = [MusicClip.Build(MusicKey + "-1")];
         Car = new CarSoundClips(CarClips.Starting(), CarClips.Rolling(), CarClips.Stopping(),
             [PickupClips.FuelStart(), PickupClips.FuelDone()], CarClips.OutFuel(), CarClips.Drift());
+        TrainHorn = RailwayClips.TrainHorn();
+        CrossingBell = RailwayClips.CrossingBell();
         SynthesisTime = watch.Elapsed;
     }
 
@@ -52,6 +54,12 @@ public sealed class SoundLibrary
 
     /// <summary>The player car's own clips.</summary>
     public CarSoundClips Car { get; }
+
+    /// <summary>The train's horn over its rumble, played by the train's own source.</summary>
+    public AudioClip TrainHorn { get; }
+
+    /// <summary>The level crossing's bell, played by the crossing sign's own source.</summary>
+    public AudioClip CrossingBell { get; }
 
     /// <summary>
     /// The clips that loop (the car's engine and drift squeal, the emergency cars' siren). They are built to join seamlessly, crossing zero at
@@ -81,5 +89,7 @@ public sealed class SoundLibrary
         yield return ("car_fueling", Car.Fueling);
         yield return ("car_out_fuel", [Car.OutFuel]);
         yield return ("car_drift", [Car.Drift]);
+        yield return ("train_horn", [TrainHorn]);
+        yield return ("crossing_bell", [CrossingBell]);
     }
 }
