@@ -26,9 +26,11 @@ public static class SceneList
         EndMenuGalleryScene.Register(runtime);
         FinaleGalleryScene.Register(runtime);
         PropGalleryScene.Register(runtime);
+        TrafficGalleryScene.Register(runtime);
         PedestrianGalleryScene.Register(runtime);
         WeaponGalleryScene.Register(runtime);
         RailwayGalleryScene.Register(runtime);
+        FuelTruckGalleryScene.Register(runtime);
         OtherCarGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);

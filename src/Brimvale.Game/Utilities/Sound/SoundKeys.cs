@@ -16,6 +16,9 @@ public static class SoundKeys
     public const string RailsignCollide = "railsign_collide";
     public const string Stickman = "stickman";
 
+    /// <summary>The fuel tanker's blast.</summary>
+    public const string FuelTruckExplosion = "fuel_truck_explosion";
+
     // The emergency cars' siren loop (other cars).
     public const string CarSiren = "car_siren";
 
@@ -23,6 +26,7 @@ public static class SoundKeys
     public static IReadOnlyList<string> All { get; } =
     [
         WaterSplash, Win, Lose, Coin, Key, FuelAlarm, CarCrash, CarCollide, CarCollideCone, Whistle, RailsignCollide, Stickman,
+        FuelTruckExplosion,
         CarSiren,
     ];
 }

@@ -33,6 +33,7 @@ public sealed class SoundLibrary
             (SoundKeys.Whistle, [EventClips.Whistle()]),
             (SoundKeys.RailsignCollide, [ImpactClips.RailsignCollide()]),
             (SoundKeys.Stickman, [.. ImpactClips.Stickman(), .. VoiceClips.Cries()]),
+            (SoundKeys.FuelTruckExplosion, [FuelTruckClips.Explosion()]),
             (SoundKeys.CarSiren, [SirenClips.TwoTone()]),
         ];
         Musics = [MusicClip.Build(MusicKey + "-1")];
@@ -40,6 +41,7 @@ public sealed class SoundLibrary
             [PickupClips.FuelStart(), PickupClips.FuelDone()], CarClips.OutFuel(), CarClips.Drift());
         TrainHorn = RailwayClips.TrainHorn();
         CrossingBell = RailwayClips.CrossingBell();
+        Traffic = new TrafficSoundClips(TrafficClips.TruckEngine(), TrafficClips.ShipHorn(), TrafficClips.PoliceCall());
         SynthesisTime = watch.Elapsed;
     }
 
@@ -60,6 +62,9 @@ public sealed class SoundLibrary
 
     /// <summary>The level crossing's bell, played by the crossing sign's own source.</summary>
     public AudioClip CrossingBell { get; }
+
+    /// <summary>The road-side set pieces' own clips.</summary>
+    public TrafficSoundClips Traffic { get; }
 
     /// <summary>
     /// The clips that loop (the car's engine and drift squeal, the emergency cars' siren). They are built to join seamlessly, crossing zero at
@@ -91,5 +96,8 @@ public sealed class SoundLibrary
         yield return ("car_drift", [Car.Drift]);
         yield return ("train_horn", [TrainHorn]);
         yield return ("crossing_bell", [CrossingBell]);
+        yield return ("truck_engine", [Traffic.TruckEngine]);
+        yield return ("ship_horn", [Traffic.ShipHorn]);
+        yield return ("police_call", [Traffic.PoliceCall]);
     }
 }

@@ -16,7 +16,10 @@ public static class SetPieceBuilders
         PropBuilders.All,
         MudBuilders.All,
         WeaponBuilders.All,
-        RailwayBuilders.All);
+        RailwayBuilders.All,
+        TrafficBuilders.All,
+        FuelTruckBuilders.All,
+        SurfaceBuilders.All);
 
     public static void Build(SetPieceContext context)
     {
