@@ -61,6 +61,9 @@ public sealed class AutopilotDriver
     /// <summary>Where the driver last found the car, metres along the road.</summary>
     public float Distance => _distance;
 
+    /// <summary>The offset from the centre line the driver last aimed at, metres.</summary>
+    public float Lane { get; private set; }
+
     /// <summary>The steering last decided (eased).</summary>
     public float Wanted => _wanted;
 
@@ -91,12 +94,15 @@ public sealed class AutopilotDriver
 
         // The road's turn between here and the aim point, signed to the right: aim that way off the centre line.
         var turn = SignedTurn(road.DirectionAt(here.Distance), road.DirectionAt(aimDistance));
-        // A train racing for a crossing ahead comes first, then a car in the way ahead, then any pickup.
+        // A train racing for a crossing ahead comes first; then the pickup worth it, unless a car stands in
+        // that lane ahead (then the lane beside that car); then the car in the way of the line held.
+        var pickup = Pickups?.LaneFor(here.Distance, here.Offset);
         var lane = Trains?.LaneFor(here.Distance, here.Offset, metresPerSecond, RoadHalfWidth - EdgeMargin) is { } dodge
             ? dodge
-            : (Cars?.LaneFor(road, here.Distance, here.Offset, RoadHalfWidth - EdgeMargin) ?? Pickups?.LaneFor(here.Distance, here.Offset)) is { } wish
+            : (Cars?.LaneFor(road, here.Distance, pickup ?? here.Offset, RoadHalfWidth - EdgeMargin) ?? pickup) is { } wish
             ? Math.Clamp(wish, -(RoadHalfWidth - EdgeMargin), RoadHalfWidth - EdgeMargin)
             : Math.Clamp(turn * InsidePerRadian, -MaxInsideShare * RoadHalfWidth, MaxInsideShare * RoadHalfWidth);
+        Lane = lane;
         var target = road.Place(aimDistance, lane);
 
         var forward = Flat(car.Forward, road.DirectionAt(here.Distance));
