@@ -8,7 +8,7 @@ namespace Corvask.Brimvale.Autopilot;
 /// The autopilot's judgement: from the road ahead and the car's pose and speed — what a player sees —
 /// it picks how far to steer, −1 (full left) to 1 (full right). It aims at a point on the road ahead,
 /// farther at speed (pure pursuit), a little to the inside of a bend, and eases its answer in so the car
-/// does not weave — or, when it sees a jerry can (or a coin close to its line) on the road ahead, at that
+/// does not weave — or, when a slower or oncoming car is in its lane ahead, at a lane beside it; or, when it sees a jerry can (or a coin close to its line) on the road ahead, at that
 /// pickup's lane. It keeps track of where along the road the car is, so it only looks near there.
 /// </summary>
 public sealed class AutopilotDriver
@@ -46,6 +46,9 @@ public sealed class AutopilotDriver
     /// <summary>How far inside the road's edge the driver keeps the middle of the car, metres.</summary>
     public const float EdgeMargin = 1.3f;
 
+    /// <summary>The other cars the driver can see; none when not set.</summary>
+    public CarsAhead? Cars { get; set; }
+
     /// <summary>The pickups the driver can see; none when not set.</summary>
     public PickupsAhead? Pickups { get; set; }
 
@@ -57,6 +60,9 @@ public sealed class AutopilotDriver
 
     /// <summary>Where the driver last found the car, metres along the road.</summary>
     public float Distance => _distance;
+
+    /// <summary>The offset from the centre line the driver last aimed at, metres.</summary>
+    public float Lane { get; private set; }
 
     /// <summary>The steering last decided (eased).</summary>
     public float Wanted => _wanted;
@@ -88,12 +94,15 @@ public sealed class AutopilotDriver
 
         // The road's turn between here and the aim point, signed to the right: aim that way off the centre line.
         var turn = SignedTurn(road.DirectionAt(here.Distance), road.DirectionAt(aimDistance));
-        // A train racing for a crossing ahead comes before any pickup.
+        // A train racing for a crossing ahead comes first; then the pickup worth it, unless a car stands in
+        // that lane ahead (then the lane beside that car); then the car in the way of the line held.
+        var pickup = Pickups?.LaneFor(here.Distance, here.Offset);
         var lane = Trains?.LaneFor(here.Distance, here.Offset, metresPerSecond, RoadHalfWidth - EdgeMargin) is { } dodge
             ? dodge
-            : Pickups?.LaneFor(here.Distance, here.Offset) is { } wish
+            : (Cars?.LaneFor(road, here.Distance, pickup ?? here.Offset, RoadHalfWidth - EdgeMargin) ?? pickup) is { } wish
             ? Math.Clamp(wish, -(RoadHalfWidth - EdgeMargin), RoadHalfWidth - EdgeMargin)
             : Math.Clamp(turn * InsidePerRadian, -MaxInsideShare * RoadHalfWidth, MaxInsideShare * RoadHalfWidth);
+        Lane = lane;
         var target = road.Place(aimDistance, lane);
 
         var forward = Flat(car.Forward, road.DirectionAt(here.Distance));

@@ -27,6 +27,7 @@ public sealed class AutopilotInputSource : IInputSource
     private readonly IInputSource? _inner;
     private readonly AutopilotDriver _driver = new();
     private readonly PickupsAhead _pickups = new();
+    private readonly CarsAhead _cars = new();
     private readonly TrainsAhead _trains = new();
     private readonly MenuHands _menus;
     private LevelManager? _level;
@@ -78,6 +79,8 @@ public sealed class AutopilotInputSource : IInputSource
         if (track is not null) _driver.RoadHalfWidth = track.Level.RoadWidth * 0.5f;
         _pickups.Take(_runtime);
         _driver.Pickups = _pickups;
+        _cars.Take(_runtime);
+        _driver.Cars = _cars;
         if (_road is not null) _trains.Take(_runtime, _road);
         _driver.Trains = _road is null ? null : _trains;
         _driver.Reset();

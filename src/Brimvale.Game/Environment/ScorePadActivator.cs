@@ -28,6 +28,15 @@ public sealed class ScorePadActivator : Behaviour
     /// <summary>The AI cars counted already, so that each counts once whatever number of colliders it has.</summary>
     public List<GameObject> playerList = [];
 
+    private readonly List<GameObject> arrivals = [];
+
+    /// <summary>
+    /// Every AI race car (police cars aside) and the player's car in the order they reached the activator,
+    /// each once, whether they came before or after the player. The ranking above stops at the player;
+    /// this record is for reading the whole finishing order.
+    /// </summary>
+    public IReadOnlyList<GameObject> Arrivals => arrivals;
+
     protected override void Start()
     {
         if (LevelManager.Instance is { LevelData.bonusLevel: true } && scorePad is not null) scorePad.SetActive(false);
@@ -36,6 +45,7 @@ public sealed class ScorePadActivator : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (LevelManager.Instance is not { } manager) return;
+        RecordArrival(manager, other);
         CountAiArrival(manager, other);
         if (manager.PlayerController is { } player && other.GameObject.Layer == player.GameObject.Layer) OnPlayerArrival(manager, player);
     }
@@ -47,6 +57,15 @@ public sealed class ScorePadActivator : Behaviour
         if (car.GetComponent<AIController>() is not { police: false } || playerList.Contains(car)) return;
         playerRate += 1;
         playerList.Add(car);
+    }
+
+    private void RecordArrival(LevelManager manager, Collider other)
+    {
+        GameObject? arrived = null;
+        if (manager.PlayerController is { } player && other.GameObject.Layer == player.GameObject.Layer) arrived = player.GameObject;
+        else if (other.GameObject.Layer == LevelSetup.AiCarLayer && other.Transform.Parent?.GameObject is { } car
+            && car.GetComponent<AIController>() is { police: false }) arrived = car;
+        if (arrived is not null && !arrivals.Contains(arrived)) arrivals.Add(arrived);
     }
 
     private void OnPlayerArrival(LevelManager manager, PlayerController player)

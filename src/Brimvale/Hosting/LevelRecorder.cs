@@ -24,6 +24,7 @@ public sealed class LevelRecorder : IRuntimeSystem
     private PlayerController? _car;
     // The level's coins as it began: a coin is destroyed when it is collected.
     private Coin[] _coins = [];
+    private readonly AiCarWatch _aiCars = new();
     private double _levelSince;
     private double? _playingSince;
 
@@ -121,6 +122,7 @@ public sealed class LevelRecorder : IRuntimeSystem
         }
         CountCheckpoints(manager, time);
         CountHazardHits(manager);
+        _aiCars.Watch();
     }
 
     private static readonly HazardKind[] HazardKinds = Enum.GetValues<HazardKind>();
@@ -178,6 +180,7 @@ public sealed class LevelRecorder : IRuntimeSystem
         report.FuelAtLastCheckpoint = FuelAtLastCheckpoint;
         report.Respawns = Respawns;
         report.HazardHits = new Dictionary<string, int>(HazardHits);
+        report.AiCars = _aiCars.Results();
     }
 
     private void Follow(LevelManager? manager, Time time)
@@ -198,6 +201,7 @@ public sealed class LevelRecorder : IRuntimeSystem
         SecondsToLastCheckpoint = null;
         _levelSince = time.FrameTimeSinceStart;
         _coins = manager is null ? [] : [.. _runtime.FindObjectsOfType<Coin>(includeInactive: true)];
+        _aiCars.Follow(_runtime, manager is not null);
         if (manager is null) return;
         manager.OnRespawn += _respawned;
         // Every level begins idle, even one whose first touch came within its first frame.

@@ -47,6 +47,13 @@ public class RunReport : IRunReportDocument
     /// <summary>The player car's hits by kind of hazard: train, bullet, glove, truck, fuelTruck, pedestrian, prop.</summary>
     public Dictionary<string, int> HazardHits { get; set; } = [];
 
+    /// <summary>
+    /// The level's AI race cars, one {name, rank, respawns} each: rank is the finishing order as the score
+    /// pads' activator saw the cars and the player arrive; a car that had not arrived when the report was
+    /// written ranks after every arrival, by how far along the road it had got. Empty without a race.
+    /// </summary>
+    public List<AiCarResult> AiCars { get; set; } = [];
+
     /// <summary>Scaled game seconds that passed.</summary>
     public double SimulatedSeconds { get; set; }
 

@@ -31,6 +31,7 @@ public static class SceneList
         WeaponGalleryScene.Register(runtime);
         RailwayGalleryScene.Register(runtime);
         FuelTruckGalleryScene.Register(runtime);
+        OtherCarGalleryScene.Register(runtime);
         // Test benches.
         ScatterScene.Register(runtime);
         WheelLabScene.Register(runtime);

@@ -67,6 +67,25 @@ public class ScorePadActivatorTests
     }
 
     [Fact]
+    public void The_arrival_record_keeps_every_race_car_and_the_player_in_order_each_once_without_police()
+    {
+        using var world = new FinaleWorld(FinaleWorld.Racing).Playing();
+        var (activator, _) = Activator(world);
+        var first = world.AiCar(At + new Vector3(0f, 0f, -4f), colliders: 3);
+        world.Tick(2);
+        world.AiCar(At + new Vector3(0f, 0f, 4f), police: true);
+        world.Tick(2);
+        world.PutCar(At);
+        world.Tick(2);
+        // Past the player: the rank is fixed, the record still grows.
+        var last = world.AiCar(At + new Vector3(0f, 0f, 4.5f), colliders: 2);
+        world.Tick(2);
+
+        Assert.Equal([first.GameObject, world.Car.GameObject, last.GameObject], activator.Arrivals);
+        Assert.Equal(2, world.Manager.PlayerRank);
+    }
+
+    [Fact]
     public void The_player_arriving_fires_the_confetti_ends_the_boost_and_shows_the_pads()
     {
         using var world = new FinaleWorld().Playing();

@@ -62,6 +62,35 @@ public sealed class AutopilotRunTests : IDisposable
         Assert.Equal("Stopped", report.GetProperty("finalState").GetString());
     }
 
+    [Theory]
+    [InlineData("level-09", "steering-wheel", null)]
+    [InlineData("level-12", "tap-and-hold", "Blue")]
+    public void On_a_racing_level_every_AI_race_car_gets_its_own_rank_beside_the_player(string level, string scheme, string? car)
+    {
+        var path = Path.Combine(_dir, "report.json");
+        using var error = new StringWriter();
+        if (car is not null) StoreSelectedCar(car);
+
+        var exitCode = CommandLine.Run(
+            ["--headless", "--level", level, "--autopilot", "--scheme", scheme, "--seconds", "180", "--until", "Stopped", "--data-dir", _dir, "--report", path],
+            TextWriter.Null, error);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal("", error.ToString());
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        var report = document.RootElement;
+        Assert.Empty(report.GetProperty("errors").EnumerateArray());
+        Assert.Equal("Stopped", report.GetProperty("finalState").GetString());
+        var cars = report.GetProperty("aiCars").EnumerateArray().ToArray();
+        Assert.Equal(4, cars.Length);
+        var ranks = cars.Select(c => c.GetProperty("rank").GetInt32()).ToArray();
+        // Five in the race: the four cars take four of the places 1 to 5, the player the one left.
+        Assert.Equal(4, ranks.Distinct().Count());
+        Assert.All(ranks, r => Assert.InRange(r, 1, 5));
+        Assert.All(cars, c => Assert.True(c.GetProperty("respawns").GetInt32() >= 0));
+        Assert.Equal(cars.Length, cars.Select(c => c.GetProperty("name").GetString()).Distinct().Count());
+    }
+
     // As the try-car menu would, so that the level puts this car at the start. A car is stored only where no
     // other car is offered: the autopilot takes the first offer of a run.
     private void StoreSelectedCar(string car)

@@ -1,19 +1,18 @@
-using System.Numerics;
 using Corvask.Brimvale.LevelSystem;
-using Corvask.Brimvale.LevelSystem.Building;
+using Corvask.Brimvale.Props;
 using Corvask.Engine;
-using Corvask.Engine.Physics;
-using Corvask.Engine.Rendering;
 
 namespace Corvask.Brimvale.OtherCars.Templates;
 
 /// <summary>
-/// The templates of the cars the player does not drive: AI race cars (each its own colour, their colliders
-/// on the AI race car layer), the siren race car, traffic, police and the ambulance. Every one carries on
-/// its root a rigid body, <see cref="AIController"/>, <see cref="CarDriver"/> and <see cref="CarDriverAI"/>;
-/// a race car's colliders sit on children on <see cref="LevelSetup.AiCarLayer"/>, any other car's collider
-/// on its root on <see cref="TrafficLayer"/> (stop lines look for the controller on the collider's object).
-/// A new car waits with its driver off until a level's set-up or an activator starts it.
+/// The templates of the cars the player does not drive: AI race cars (each its own colour and roof
+/// number, their colliders on the AI race car layer), the siren race car, traffic in a few looks, police
+/// and the ambulance. Every one carries on its root a rigid body, <see cref="AIController"/>,
+/// <see cref="CarDriver"/> and <see cref="CarDriverAI"/>; a race car's colliders sit on children on
+/// <see cref="LevelSetup.AiCarLayer"/>, any other car's collider on its root on <see cref="TrafficLayer"/>
+/// (stop lines look for the controller on the collider's object). The swinging "body" stands at a local
+/// yaw of 180° when straight, as the player cars' does. A new car waits with its driver off until a
+/// level's set-up or an activator starts it.
 /// </summary>
 public static class OtherCarTemplates
 {
@@ -26,52 +25,53 @@ public static class OtherCarTemplates
     /// <summary>The race car with beacons, siren and a machine gun on its roof.</summary>
     public const string SirenRaceCar = "siren-race-car";
 
+    /// <summary>The plain traffic car (a blue saloon).</summary>
     public const string TrafficCar = "traffic-car";
+
+    /// <summary>Traffic in its other looks: a yellow hatch and a red pick-up.</summary>
+    public const string TrafficHatch = "traffic-car-hatch", TrafficPickup = "traffic-car-pickup";
+
+    /// <summary>Every traffic look, the plain one first.</summary>
+    public static readonly IReadOnlyList<string> TrafficCars = [TrafficCar, TrafficHatch, TrafficPickup];
 
     public const string PoliceCar = "police-car";
 
     public const string Ambulance = "ambulance";
 
-    /// <summary>Registers every other-car template on <paramref name="runtime"/> (once).</summary>
+    /// <summary>Every other-car template, race cars first.</summary>
+    public static IEnumerable<string> All => [.. RaceCars, SirenRaceCar, .. TrafficCars, PoliceCar, Ambulance];
+
+    /// <summary>The look of each template.</summary>
+    public static OtherCarStyle StyleOf(string name) => name switch
+    {
+        "race-car-green" => new(OtherCarShape.Racer, Color.FromBytes(0x3C, 0xB8, 0x5A), Color.FromBytes(0xF4, 0xF1, 0xE4), 1),
+        "race-car-orange" => new(OtherCarShape.Racer, Color.FromBytes(0xFF, 0x8C, 0x28), Color.FromBytes(0x2A, 0x2E, 0x38), 2),
+        "race-car-purple" => new(OtherCarShape.Racer, Color.FromBytes(0x8E, 0x52, 0xD6), Color.FromBytes(0xFF, 0xC9, 0x3C), 3),
+        "race-car-white" => new(OtherCarShape.Racer, Color.FromBytes(0xEE, 0xEE, 0xEA), Color.FromBytes(0x2E, 0x7B, 0xFF), 4),
+        SirenRaceCar => new(OtherCarShape.Racer, Color.FromBytes(0xF6, 0xF6, 0xF8), Color.FromBytes(0xE8, 0x24, 0x30), 7),
+        TrafficHatch => new(OtherCarShape.Hatch, Color.FromBytes(0xF2, 0xC2, 0x3A), Color.FromBytes(0xF2, 0xC2, 0x3A)),
+        TrafficPickup => new(OtherCarShape.Pickup, Color.FromBytes(0xC8, 0x3A, 0x32), Color.FromBytes(0xE8, 0xE4, 0xD8)),
+        PoliceCar => new(OtherCarShape.Saloon, Color.FromBytes(0x1E, 0x2A, 0x52), Color.FromBytes(0xF4, 0xF4, 0xF4)),
+        Ambulance => new(OtherCarShape.Van, Color.FromBytes(0xF7, 0xF7, 0xF2), Color.FromBytes(0xE0, 0x24, 0x2E)),
+        _ => new(OtherCarShape.Saloon, Color.FromBytes(0x4A, 0x86, 0xD8), Color.FromBytes(0x4A, 0x86, 0xD8)),
+    };
+
+    /// <summary>What each template is for.</summary>
+    public static OtherCarRole RoleOf(string name) => name switch
+    {
+        SirenRaceCar => OtherCarRole.SirenRace,
+        PoliceCar => OtherCarRole.Police,
+        Ambulance => OtherCarRole.Ambulance,
+        _ when name.StartsWith("race-car-", StringComparison.Ordinal) => OtherCarRole.Race,
+        _ => OtherCarRole.Traffic,
+    };
+
+    /// <summary>Registers every other-car template on <paramref name="runtime"/> (once), and the sparks and splash they show.</summary>
     public static void Register(Runtime runtime)
     {
-        var colours = new[] { new Color(60, 170, 80), new Color(240, 140, 40), new Color(140, 80, 200), new Color(235, 235, 235) };
-        for (var i = 0; i < RaceCars.Count; i++)
-        {
-            var (name, colour) = (RaceCars[i], colours[i]);
-            Add(runtime, name, () => StandIn(name, colour, race: true));
-        }
-        Add(runtime, SirenRaceCar, () => StandIn(SirenRaceCar, new Color(230, 230, 240), race: true, ambulance: true));
-        Add(runtime, TrafficCar, () => StandIn(TrafficCar, new Color(80, 140, 220), race: false));
-        Add(runtime, PoliceCar, () => StandIn(PoliceCar, new Color(30, 40, 80), race: false, police: true));
-        Add(runtime, Ambulance, () => StandIn(Ambulance, Color.White, race: false, ambulance: true));
-    }
-
-    private static void Add(Runtime runtime, string name, Func<GameObject> build)
-    {
-        if (!runtime.Templates.Contains(name)) runtime.Templates.Register(name, build);
-    }
-
-    // A plain box car until the models arrive: the behaviours, body and colliders are those of the real ones.
-    private static GameObject StandIn(string name, Color colour, bool race, bool ambulance = false, bool police = false)
-    {
-        var root = new GameObject(name);
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = 1200f;
-        var controller = root.AddComponent<AIController>();
-        controller.raceCar = race;
-        controller.ambulance = ambulance;
-        controller.police = police;
-        controller.speed = race ? 22f : 12f;
-        root.AddComponent<CarDriver>().Enabled = false;
-        root.AddComponent<CarDriverAI>().Enabled = false;
-        var look = TrackObjects.Drawn(root, "Body", Primitives.Box, new Material(colour, name));
-        look.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        look.Transform.LocalScale = new Vector3(1.9f, 1.2f, 4.2f);
-        var collider = (race ? TrackObjects.Child(root, "Collider") : root).AddComponent<BoxCollider>();
-        collider.Size = new Vector3(1.9f, 1.2f, 4.2f);
-        collider.Center = new Vector3(0f, 0.8f, 0f);
-        collider.GameObject.Layer = race ? LevelSetup.AiCarLayer : TrafficLayer;
-        return root;
+        PropTemplates.Register(runtime);
+        PickupEffects.Register(runtime);
+        foreach (var name in All)
+            if (!runtime.Templates.Contains(name)) runtime.Templates.Register(name, () => OtherCarRig.Build(name, StyleOf(name), RoleOf(name)));
     }
 }

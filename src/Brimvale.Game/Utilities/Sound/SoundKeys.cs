@@ -19,10 +19,14 @@ public static class SoundKeys
     /// <summary>The fuel tanker's blast.</summary>
     public const string FuelTruckExplosion = "fuel_truck_explosion";
 
+    // The emergency cars' siren loop (other cars).
+    public const string CarSiren = "car_siren";
+
     /// <summary>Every key, in the order the table is authored.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         WaterSplash, Win, Lose, Coin, Key, FuelAlarm, CarCrash, CarCollide, CarCollideCone, Whistle, RailsignCollide, Stickman,
         FuelTruckExplosion,
+        CarSiren,
     ];
 }

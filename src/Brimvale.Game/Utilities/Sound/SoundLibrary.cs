@@ -34,6 +34,7 @@ public sealed class SoundLibrary
             (SoundKeys.RailsignCollide, [ImpactClips.RailsignCollide()]),
             (SoundKeys.Stickman, [.. ImpactClips.Stickman(), .. VoiceClips.Cries()]),
             (SoundKeys.FuelTruckExplosion, [FuelTruckClips.Explosion()]),
+            (SoundKeys.CarSiren, [SirenClips.TwoTone()]),
         ];
         Musics = [MusicClip.Build(MusicKey + "-1")];
         Car = new CarSoundClips(CarClips.Starting(), CarClips.Rolling(), CarClips.Stopping(),
@@ -66,10 +67,18 @@ public sealed class SoundLibrary
     public TrafficSoundClips Traffic { get; }
 
     /// <summary>
-    /// The clips the car loops (engine and drift squeal). They are built to join seamlessly, crossing zero at
+    /// The clips that loop (the car's engine and drift squeal, the emergency cars' siren). They are built to join seamlessly, crossing zero at
     /// the seam, rather than to fade in and out at their ends as every other clip does.
     /// </summary>
-    public IReadOnlyList<AudioClip> Loops => [Car.Rolling, Car.Drift];
+    public IReadOnlyList<AudioClip> Loops => [Car.Rolling, Car.Drift, Clip(SoundKeys.CarSiren)!];
+
+    /// <summary>The first clip of the table's <paramref name="key"/>, or null (for a sound source of its own).</summary>
+    public AudioClip? Clip(string key)
+    {
+        foreach (var (name, clips) in _table)
+            if (name == key) return clips.Length > 0 ? clips[0] : null;
+        return null;
+    }
 
     /// <summary>The sound table's rows, a fresh array each time (the manager releases the one it is given).</summary>
     public AudioDictionaryItem[] SoundTable() => [.. _table.Select(r => new AudioDictionaryItem(r.Key, [.. r.Clips]))];

@@ -91,7 +91,8 @@ public sealed class TrailEmitter : Behaviour
     {
         wheel = GetComponent<WheelCollider>();
         vehicle = GetComponentInParent<WheelVehicle>();
-        if (vehicle is null) Runtime.Log.Warning(NoVehicleWarning);
+        // An AI car has no wheel vehicle: its marks follow its body's swing.
+        if (vehicle is null && !isAI) Runtime.Log.Warning(NoVehicleWarning);
         _pool.Prepare(parent ?? Transform, material ?? PlainMark, TrailPool.Prepared);
     }
 

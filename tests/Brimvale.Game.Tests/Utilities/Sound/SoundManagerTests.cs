@@ -20,11 +20,11 @@ public class SoundManagerTests
     public void The_table_holds_exactly_the_keys_the_game_plays()
     {
         var keys = SoundLibrary.Shared.SoundTable().Select(r => r.key).ToArray();
-        Assert.Equal(13, keys.Length);
+        Assert.Equal(14, keys.Length);
         Assert.Equal(SoundKeys.All, keys);
         Assert.Equal(
             ["water_splash", "win", "lose", "coin", "key", "fuel_alarm", "car_crash", "car_collide", "car_collide_cone", "whistle", "railsign_collide", "stickman",
-                "fuel_truck_explosion"],
+                "fuel_truck_explosion", "car_siren"],
             keys);
     }
 

@@ -145,17 +145,21 @@ public class TrailEmitterTests
         Assert.Equal(marking, emitter.Active);
     }
 
-    [Fact]
-    public void An_emitter_outside_a_wheel_vehicle_warns_once_and_still_works()
+    [Theory]
+    // an AI car's emitters have no wheel vehicle by design: they follow its body and say nothing
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void An_emitter_outside_a_wheel_vehicle_warns_once_unless_it_is_an_AI_car_s_and_still_works(bool isAI, int warnings)
     {
         var capture = new LogCapture();
         var world = new CarWorld();
         world.Runtime.Log = new Log(capture);
         var emitter = new GameObject("loose").AddComponent<TrailEmitter>();
         emitter.parent = emitter.Transform;
+        emitter.isAI = isAI;
         world.Runtime.Tick(CarWorldStep);
         world.Runtime.Tick(CarWorldStep);
-        Assert.Single(capture.Entries, x => x.Message == TrailEmitter.NoVehicleWarning && x.Level == LogLevel.Warning);
+        Assert.Equal(warnings, capture.Entries.Count(x => x.Message == TrailEmitter.NoVehicleWarning && x.Level == LogLevel.Warning));
         Assert.Null(emitter.vehicle);
     }
 

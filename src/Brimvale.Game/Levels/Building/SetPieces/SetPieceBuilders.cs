@@ -11,6 +11,7 @@ public static class SetPieceBuilders
     /// <summary>Each set-piece kind's builder, gathered from the groups.</summary>
     public static readonly IReadOnlyDictionary<string, SetPieceBuilder> ByKind = Gather(
         ActivationBuilders.All,
+        OtherCarBuilders.All,
         PedestrianBuilders.All,
         PropBuilders.All,
         MudBuilders.All,
