@@ -1,11 +1,13 @@
 using System.Numerics;
 using Brimvale.Game.Tests.GameFlow;
+using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.LevelSystem;
 using Corvask.Brimvale.LevelSystem.Building;
 using Corvask.Brimvale.LevelSystem.Building.SetPieces;
 using Corvask.Brimvale.Manager;
 using Corvask.Brimvale.OtherCars;
 using Corvask.Brimvale.OtherCars.Templates;
+using Corvask.Brimvale.Props;
 using Corvask.Engine;
 
 namespace Corvask.Brimvale.Tests.Levels;
@@ -131,5 +133,16 @@ public sealed class OtherCarBuildTests : IDisposable
         Assert.True(start.Started);
         Assert.All(start.cars, c => Assert.True(c.GetComponent<CarDriver>()!.Enabled));
         Assert.False(Car("van").GetComponent<CarDriver>()!.Enabled);
+    }
+
+    // A crash shows sparks at every contact point; built during the race, the first crashes of a level
+    // allocated some hundred kilobytes on the frames they happened.
+    [Fact]
+    public void The_level_s_crash_sparks_are_built_with_its_cars()
+    {
+        var cars = _world.Runtime.FindObjectsOfType<AIController>(includeInactive: true).Count(c => c.spark == PropTemplates.Sparks);
+
+        Assert.True(cars >= 4);
+        Assert.True(EffectPool.Of(_world.Runtime).FreeCount(PropTemplates.Sparks) >= cars * OtherCarBuilders.SparksPerCar);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.LevelSystem.Definition;
 using Corvask.Brimvale.LevelSystem.Definition.SetPieces;
 using Corvask.Brimvale.Manager;
@@ -19,6 +20,9 @@ public static class OtherCarBuilders
 {
     /// <summary>Metres between two waypoints of a route.</summary>
     public const float RouteSpacing = 20f;
+
+    /// <summary>Crash sparks built for each car with the level: enough for a crash or two of its within a spark's life.</summary>
+    public const int SparksPerCar = 8;
 
     public static readonly IReadOnlyDictionary<string, SetPieceBuilder> All = new Dictionary<string, SetPieceBuilder>
     {
@@ -100,7 +104,13 @@ public static class OtherCarBuilders
         if (!context.Runtime.Templates.Contains(template)) OtherCarTemplates.Register(context.Runtime);
         var car = context.Place(placed, context.Runtime.Templates.Instantiate(template));
         if (oncoming) car.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        return (car, car.GetComponent<AIController>()!);
+        var controller = car.GetComponent<AIController>()!;
+        if (controller.spark is { } spark)
+        {
+            var pool = EffectPool.Of(context.Runtime);
+            pool.Warm(spark, pool.FreeCount(spark) + SparksPerCar);
+        }
+        return (car, controller);
     }
 
     // The waypoints hang beside the car rather than under it, so they stay where they are while it drives.
