@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Brimvale.Core;
+using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.Manager;
 using Corvask.Engine;
 using Corvask.Engine.Animation;
@@ -167,7 +168,8 @@ public sealed class MachineGunScript : Behaviour, IActivatable, IDisarmable
     {
         counter++;
         var at = shootTransform?.Position ?? Transform.Position;
-        var bullet = Runtime.Templates.Instantiate(bulletTemplate!, at, Quaternion.Identity);
+        // Taken from the effect pool the level warmed, so a shot builds nothing; the gun keeps it from now on.
+        var bullet = EffectPool.Of(Runtime).Play(bulletTemplate!, at, Quaternion.Identity).GameObject;
         shootSound?.Play();
         Send(bullet);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvask.Brimvale;
 using Corvask.Brimvale.Core;
+using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.Manager;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
@@ -85,7 +86,7 @@ public sealed class FuelTruckController : Behaviour, IActivatable
     private bool lostControl;
     private bool crashed;
     private bool currentSide;
-    private Action? _loseControl, _swerve, _rollOver;
+    private Action? _loseControl, _swerve, _rollOnto, _rollOver;
     private double lastHit = double.NegativeInfinity;
 
     /// <summary>The player is behind the tanker.</summary>
@@ -110,6 +111,7 @@ public sealed class FuelTruckController : Behaviour, IActivatable
     {
         _loseControl = LoseControl;
         _swerve = Swerve;
+        _rollOnto = RollOnto;
         _rollOver = TruckRollOver;
     }
 
@@ -209,13 +211,15 @@ public sealed class FuelTruckController : Behaviour, IActivatable
         Crash();
     }
 
-    private void Crash() => Later(StageDelay, () =>
+    private void Crash() => Later(StageDelay, _rollOnto!);
+
+    private void RollOnto()
     {
         lostControl = false;
         crashed = true;
         currentSide = !currentSide;
         SwitchWays();
-    });
+    }
 
     private void TruckRollOver()
     {
@@ -227,17 +231,24 @@ public sealed class FuelTruckController : Behaviour, IActivatable
     {
         if (explosionFX is not null && explosionPoint is not null)
         {
-            Explosion = Runtime.Templates.Instantiate(explosionFX);
-            Explosion.Transform.SetPositionAndRotation(explosionPoint.Position, Quaternion.Identity);
+            // Both come from the effect pool the level warmed for this tanker, so the crash builds nothing.
+            Explosion = EffectPool.Of(Runtime).Play(explosionFX, explosionPoint.Position, Quaternion.Identity).GameObject;
             Destroy(Explosion, ExplosionLifetime);
         }
         if (fireVFX is not null && firePoint is not null)
         {
-            Fire = Runtime.Templates.Instantiate(fireVFX);
-            Fire.Transform.SetPositionAndRotation(firePoint.Position, Quaternion.Identity);
+            Fire = EffectPool.Of(Runtime).Play(fireVFX, firePoint.Position, Quaternion.Identity).GameObject;
             Fire.Transform.SetParent(firePoint, worldPositionStays: true);
         }
         GetComponent<AudioSource>()?.Play();
+    }
+
+    /// <summary>Builds, for one more tanker, the explosion and the fire its crash shows, so the crash builds neither in play.</summary>
+    public static void WarmEffects(Runtime runtime, string explosion, string fire)
+    {
+        var pool = EffectPool.Of(runtime);
+        pool.Warm(explosion, pool.FreeCount(explosion) + 1);
+        pool.Warm(fire, pool.FreeCount(fire) + 1);
     }
 
     private void Later(float seconds, Action call) => TweenEngine.AttachTo(Runtime).DelayedCall(seconds, call).SetLink(GameObject);

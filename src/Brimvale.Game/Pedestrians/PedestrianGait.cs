@@ -30,6 +30,9 @@ public sealed class PedestrianGait : Behaviour
         _joints = GetComponentsInChildren<Joint>().ToArray();
         _stickman = GetComponent<Stickman>();
         _animator = GetComponent<Animator>();
+        // Bound now, as the level is built, rather than when the figure first stands or sets off.
+        _animator?.Prepare(standingClip);
+        _animator?.Prepare(FigureClips.Walk);
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Brimvale.Core;
+using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.Manager;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
@@ -49,10 +50,18 @@ public sealed class Crate : Behaviour
         Destroy(GameObject);
     }
 
+    /// <summary>Builds the planks of <paramref name="crates"/> more crates, so that smashing them builds nothing in play.</summary>
+    public static void WarmDebris(Runtime runtime, int crates)
+    {
+        var pool = EffectPool.Of(runtime);
+        pool.Warm(PropTemplates.CrateDebris, pool.FreeCount(PropTemplates.CrateDebris) + crates);
+    }
+
     private void Scatter(Vector3 carVelocity)
     {
         if (string.IsNullOrEmpty(debris) || !Runtime.Templates.Contains(debris)) return;
-        var pieces = Runtime.Templates.Instantiate(debris, Transform.Position, Transform.Rotation);
+        // From the effect pool the level warmed, one set of planks per crate; the planks tidy themselves away as before.
+        var pieces = EffectPool.Of(Runtime).Play(debris, Transform.Position, Transform.Rotation).GameObject;
         var planks = pieces.GetComponentsInChildren<Rigidbody>();
         for (var i = 0; i < planks.Count; i++)
         {

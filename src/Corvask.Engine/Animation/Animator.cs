@@ -76,6 +76,12 @@ public sealed class Animator : Behaviour
         Begin(binding, 0f, duration);
     }
 
+    /// <summary>
+    /// Looks up now what the clip called <paramref name="name"/> animates, without playing it, so that its
+    /// first <see cref="Play"/> or <see cref="CrossFade"/> (in the middle of play) builds nothing.
+    /// </summary>
+    public void Prepare(string name) => Find(name);
+
     /// <summary>Stops playing; the object keeps its current pose.</summary>
     public void Stop()
     {

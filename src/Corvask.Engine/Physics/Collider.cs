@@ -20,6 +20,12 @@ public abstract class Collider : Behaviour
     internal Rigidbody? HostRigidbody;
     internal bool Registered;
 
+    // A static collider switched off keeps its body and shapes (out of the world's tree), so that switching
+    // it on again at the same scale (a pooled effect, a landed bullet fired again) builds nothing.
+    internal RigidBody? ParkedHost;
+    internal readonly List<RigidBodyShape> ParkedShapes = new();
+    internal Vector3 ParkedScale;
+
     /// <summary>Whether the collider is a trigger (reports overlaps, does not collide). May change at run time.</summary>
     public bool IsTrigger
     {
@@ -67,6 +73,7 @@ public abstract class Collider : Behaviour
     internal override void OnRemovedFromObject()
     {
         World?.RemoveCollider(this);
+        World?.ForgetParked(this);
         base.OnRemovedFromObject();
     }
 }

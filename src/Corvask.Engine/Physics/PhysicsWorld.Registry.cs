@@ -76,12 +76,42 @@ public sealed partial class PhysicsWorld
         c.Registered = false;
         _pending.Remove(c);
         EndPairsOf(c);
-        Detach(c);
+        if (c.Host is not null && c.HostRigidbody is null && !c.IsDestroyed) Park(c);
+        else Detach(c);
+    }
+
+    // Takes a static collider out of the world but keeps its body and shapes for when it is switched on again.
+    private void Park(Collider c)
+    {
+        var host = c.Host!;
+        _triggers.Remove(c);
+        _staticColliders.Remove(c);
+        for (var i = 0; i < c.Shapes.Count; i++)
+        {
+            _byShapeId.Remove(c.Shapes[i].ShapeId);
+            host.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+        c.ParkedHost = host;
+        c.ParkedShapes.AddRange(c.Shapes);
+        c.ParkedScale = c.Transform.LossyScale;
+        c.Shapes.Clear();
+        c.Host = null;
+        c.HostRigidbody = null;
+    }
+
+    /// <summary>Lets go of the body and shapes a switched-off collider kept (it is gone, or its shapes are out of date).</summary>
+    internal void ForgetParked(Collider c)
+    {
+        if (c.ParkedHost is not { } parked) return;
+        _world.Remove(parked);
+        c.ParkedHost = null;
+        c.ParkedShapes.Clear();
     }
 
     /// <summary>Rebuilds a collider's shapes after a size or centre change.</summary>
     internal void Rebuild(Collider c)
     {
+        ForgetParked(c);
         if (!c.Registered || c.Host is null) return;
         Detach(c);
         Attach(c);
@@ -154,14 +184,24 @@ public sealed partial class PhysicsWorld
         RigidBody host;
         Vector3 offset;
         Quaternion rotation;
+        var reused = rb is null && c.ParkedHost is not null && c.ParkedScale == t.LossyScale;
+        if (!reused) ForgetParked(c);
         if (rb is null)
         {
-            host = _world.CreateRigidBody();
-            host.Tag = c;
-            host.MotionType = MotionType.Static;
-            // A new static body is awake until it has rested for its deactivation time; put it to sleep at
-            // once, so the world does not carry it (and then allocate to put it to sleep) a second later.
-            host.DeactivationTime = TimeSpan.Zero;
+            if (reused)
+            {
+                host = c.ParkedHost!;
+                c.ParkedHost = null;
+            }
+            else
+            {
+                host = _world.CreateRigidBody();
+                host.Tag = c;
+                host.MotionType = MotionType.Static;
+                // A new static body is awake until it has rested for its deactivation time; put it to sleep at
+                // once, so the world does not carry it (and then allocate to put it to sleep) a second later.
+                host.DeactivationTime = TimeSpan.Zero;
+            }
             host.Position = t.Position.ToJ();
             host.Orientation = t.Rotation.ToJ();
             offset = c.Center * t.LossyScale;
@@ -177,7 +217,12 @@ public sealed partial class PhysicsWorld
             offset = local + Vector3.Transform(c.Center * t.LossyScale, rotation) - rb.CenterOfMass;
         }
         c.Shapes.Clear();
-        c.BuildShapes(c.Shapes, offset, rotation, t.LossyScale);
+        if (reused)
+        {
+            c.Shapes.AddRange(c.ParkedShapes);
+            c.ParkedShapes.Clear();
+        }
+        else c.BuildShapes(c.Shapes, offset, rotation, t.LossyScale);
         c.Host = host;
         c.HostRigidbody = rb;
         for (var i = 0; i < c.Shapes.Count; i++)

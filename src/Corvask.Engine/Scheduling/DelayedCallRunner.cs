@@ -10,6 +10,10 @@ internal sealed class DelayedCallRunner(Runtime runtime)
 {
     private readonly List<Entry> _entries = [];
 
+    // Finished entries kept for the next call: a behaviour that schedules itself again and again (a timer
+    // restarted each cycle) schedules without allocating.
+    private readonly Stack<Entry> _spare = new();
+
     public void Schedule(Behaviour owner, string methodName, float delay, float repeatRate)
     {
         var method = Operations.Find(owner.GetType(), methodName);
@@ -18,7 +22,9 @@ internal sealed class DelayedCallRunner(Runtime runtime)
             runtime.ReportError($"Trying to invoke '{methodName}' on {owner.GetType().Name}, which has no parameterless operation of that name.");
             return;
         }
-        _entries.Add(new Entry(owner, methodName, method, MathF.Max(0f, delay), repeatRate));
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Reset(owner, methodName, method, MathF.Max(0f, delay), repeatRate);
+        _entries.Add(entry);
     }
 
     public void Cancel(Behaviour owner, string? methodName)
@@ -52,7 +58,24 @@ internal sealed class DelayedCallRunner(Runtime runtime)
             if (e.Owner.IsDestroyed) e.Cancelled = true;
             else Run(e);
         }
-        _entries.RemoveAll(static e => e.Cancelled);
+        RemoveCancelled();
+    }
+
+    // Keeps the order of the calls still due; the finished ones are cleared (so they hold no behaviour) and kept.
+    private void RemoveCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled)
+            {
+                e.Reset(null!, "", null!, 0f, 0f);
+                _spare.Push(e);
+            }
+            else _entries[kept++] = e;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     private void Run(Entry e)
@@ -66,13 +89,23 @@ internal sealed class DelayedCallRunner(Runtime runtime)
         }
     }
 
-    private sealed class Entry(Behaviour owner, string name, MethodInfo method, float delay, float repeatRate)
+    private sealed class Entry
     {
-        public readonly Behaviour Owner = owner;
-        public readonly string Name = name;
-        public readonly MethodInfo Method = method;
-        public readonly float RepeatRate = repeatRate;
-        public float Remaining = delay;
+        public Behaviour Owner = null!;
+        public string Name = "";
+        public MethodInfo Method = null!;
+        public float RepeatRate;
+        public float Remaining;
         public bool Cancelled;
+
+        public void Reset(Behaviour owner, string name, MethodInfo method, float delay, float repeatRate)
+        {
+            Owner = owner;
+            Name = name;
+            Method = method;
+            Remaining = delay;
+            RepeatRate = repeatRate;
+            Cancelled = false;
+        }
     }
 }

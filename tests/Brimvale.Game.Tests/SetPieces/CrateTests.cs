@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.LevelSystem;
 using Corvask.Brimvale.Props;
 using Corvask.Engine;
@@ -36,6 +37,26 @@ public class CrateTests
         // The car ploughs on through.
         Assert.True(world.Car.Rigidbody.Velocity.Z > speed * 0.6f, $"the car slowed to {world.Car.Rigidbody.Velocity.Z}");
 
+        world.Run(4.5f);
+        Assert.Equal(0, Planks(world));
+    }
+
+    [Fact]
+    public void A_smashed_crate_throws_the_planks_warmed_with_the_level_and_builds_none()
+    {
+        using var world = new PropWorld();
+        Crate.WarmDebris(world.Runtime, 1);
+        var warmed = world.Runtime.FindObjectsOfType<WoodImpactScript>(includeInactive: true).Single();
+        PlaceCrate(world, new Vector3(0f, 0f, 12f));
+        world.Tick(20);
+        world.Car.Rigidbody!.Velocity = new Vector3(0f, 0f, 15f);
+
+        world.Run(1.2f);
+
+        Assert.True(warmed.GameObject.ActiveSelf);
+        Assert.Equal(5, Planks(world));
+        Assert.Single(world.Runtime.FindObjectsOfType<WoodImpactScript>(includeInactive: true));
+        Assert.Equal(0, EffectPool.Of(world.Runtime).FreeCount(PropTemplates.CrateDebris));
         world.Run(4.5f);
         Assert.Equal(0, Planks(world));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Brimvale.Core;
+using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.Manager;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
@@ -116,6 +117,22 @@ public class FuelTruckTests
         Assert.Same(world.Truck.firePoint, fire.Transform.Parent);
         Assert.Equal(world.Truck.firePoint!.Position, fire.Transform.Position);
         Assert.True(world.Truck.Explosion!.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_crash_shows_the_explosion_and_fire_warmed_with_the_level_and_builds_neither()
+    {
+        using var world = new FuelTruckWorld();
+        var runtime = world.Driver.Runtime;
+        FuelTruckController.WarmEffects(runtime, world.Truck.explosionFX!, world.Truck.fireVFX!);
+        var warmed = runtime.FindObjectsOfType<PooledEffect>(includeInactive: true).Select(e => e.GameObject).ToHashSet();
+
+        Run(world, 1f);
+
+        Assert.Contains(world.Truck.Explosion!, warmed);
+        Assert.Contains(world.Truck.Fire!, warmed);
+        Assert.Equal(0, EffectPool.Of(runtime).FreeCount(world.Truck.explosionFX!));
+        Assert.Equal(0, EffectPool.Of(runtime).FreeCount(world.Truck.fireVFX!));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Corvask.Brimvale.Objects;
 using Corvask.Brimvale.Weapons;
 using Corvask.Engine;
 using Corvask.Engine.Physics;
+using Corvask.Engine.Tests.Support;
 
 namespace Corvask.Brimvale.Tests.Weapons;
 
@@ -139,6 +140,18 @@ public class BoxingGloveTests
         Assert.True(velocity.Y < 8f, $"not thrown off the map: {velocity}");
         Assert.Equal(1, HazardHits.CountOf(world.Runtime, world.Props.Level.Manager, HazardKind.Glove));
         Assert.True(glove.RecentlyCollided);
+    }
+
+    [Fact]
+    public void A_glove_punching_on_and_on_allocates_nothing_per_frame()
+    {
+        using var world = new WeaponWorld();
+        // Away from the car, punching at air: a cycle of 1.3 s (wait, shake, out, back).
+        var glove = world.Glove(new Vector3(-30f, 0f, 0f), wait: 0.2f, duration: 0.1f);
+        world.Run(3f);
+
+        Assert.Equal(0, SteadyAllocation.Least(() => world.Run(2f)));
+        Assert.True(glove.DoingMove);
     }
 
     private static void Destroy(WeaponWorld world, Rigidbody body)

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Corvask.Brimvale.Core;
+using Corvask.Brimvale.Effects;
 using Corvask.Brimvale.Environment;
+using Corvask.Brimvale.LevelSystem.Building.SetPieces;
+using Corvask.Brimvale.Weapons;
 using Corvask.Engine;
 using Corvask.Engine.Tests.Support;
 
@@ -238,6 +241,43 @@ public class MachineGunTests
 
         Assert.Equal(0, SteadyAllocation.Least(() => world.Run(1f)));
         Assert.Equal(21, world.Bullets().Count);
+    }
+
+    [Fact]
+    public void A_gun_firing_its_landed_bullets_again_and_again_allocates_nothing()
+    {
+        using var world = new WeaponWorld();
+        world.Car.Rigidbody!.IsKinematic = true;
+        // Armed by hand, far from the car: it stays armed, and each bullet lands in well under a second.
+        var gun = world.Gun(FarAway, fireRate: 0.05f, bulletSpeed: 150f);
+        gun.Activate(true);
+        world.Run(3f);
+        Assert.Equal(21, gun.BulletsMade);
+
+        var readyBefore = gun.BulletsReady;
+        Assert.Equal(0, SteadyAllocation.Least(() => world.Run(1f)));
+        Assert.True(gun.IsActive);
+        Assert.True(gun.BulletsReady < 21, $"bullets in flight: {21 - gun.BulletsReady}, before {21 - readyBefore}");
+        Assert.Equal(21, world.Bullets().Count);
+    }
+
+    [Fact]
+    public void A_gun_takes_its_21_new_bullets_from_those_warmed_with_the_level_and_builds_none()
+    {
+        using var world = new WeaponWorld();
+        WeaponBuilders.WarmBullets(world.Runtime);
+        var warmed = world.Bullets();
+        Assert.Equal(21, EffectPool.Of(world.Runtime).FreeCount(WeaponTemplates.Bullet));
+        // So slow that no bullet lands by itself: every shot is a new one.
+        var gun = world.Gun(FarAway, fireRate: 0.05f, bulletSpeed: 0.01f);
+        gun.Activate(true);
+        world.Run(4f);
+
+        Assert.Equal(21, gun.BulletsMade);
+        Assert.Equal(0, EffectPool.Of(world.Runtime).FreeCount(WeaponTemplates.Bullet));
+        var fired = world.Bullets();
+        Assert.Equal(21, fired.Count(b => b.GameObject.ActiveSelf));
+        Assert.Equal(warmed.ToHashSet(), fired.ToHashSet());
     }
 
     private sealed class VectorTolerance(float tolerance) : IEqualityComparer<Vector3>

@@ -283,4 +283,29 @@ public sealed class AnimatorTests
         Assert.Equal(0, SteadyAllocation.Least(() => _world.Tick(120)));
         Assert.True(counter.Early > 4, "the events went on firing");
     }
+
+    [Fact]
+    public void A_clip_prepared_beforehand_plays_and_cross_fades_without_allocating()
+    {
+        // A first animator runs every path once, so the measured one shows only its own work.
+        var first = Hand(Slide(AnimationWrapMode.Loop));
+        first.AddClip(new AnimationClip("rise").SetCurve("", AnimatedProperty.PositionY, AnimationCurve.Linear(0f, 0f, 1f, 2f)));
+        first.Prepare("slide");
+        first.Prepare("rise");
+        first.Play("slide");
+        first.CrossFade("rise", 0.25f);
+
+        var animator = Hand(Slide(AnimationWrapMode.Loop));
+        animator.AddClip(new AnimationClip("rise").SetCurve("", AnimatedProperty.PositionY, AnimationCurve.Linear(0f, 0f, 1f, 2f)));
+        animator.Prepare("slide");
+        animator.Prepare("rise");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        animator.Play("slide", 0.5f);
+        animator.CrossFade("rise", 0.25f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(5f, animator.Transform.LocalPosition.X, 0.01f);
+        Assert.True(animator.IsPlaying);
+    }
 }

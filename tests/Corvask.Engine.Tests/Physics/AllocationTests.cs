@@ -17,6 +17,14 @@ public class AllocationTests
         protected internal override void OnCollisionExit(Collision collision) => Calls++;
     }
 
+    /// <summary>Counts the times a trigger senses the object, and nothing else.</summary>
+    private sealed class Sensed : Behaviour
+    {
+        public int Times;
+        protected internal override void OnTriggerEnter(Collider other) => Times++;
+        protected internal override void OnTriggerStay(Collider other) => Times++;
+    }
+
     [Fact]
     public void A_fixed_step_with_cars_props_triggers_wheels_queries_and_pushes_allocates_nothing()
     {
@@ -69,6 +77,45 @@ public class AllocationTests
             for (var i = 0; i < 240; i++) Step();
         }));
         Assert.True(cars[0].GetComponent<Counter>()!.Calls > 0, "callbacks were delivered");
+    }
+
+    [Fact]
+    public void A_static_trigger_switched_off_moved_and_on_again_builds_nothing_and_senses_where_it_now_is()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var left = scene.Ball(new Vector3(-10, 0.5f, 0), name: "left").AddComponent<Sensed>();
+        var right = scene.Ball(new Vector3(10, 0.5f, 0), name: "right").AddComponent<Sensed>();
+        var trigger = scene.Trigger(new Vector3(-10, 0.5f, 0), new Vector3(2, 2, 2));
+        var flips = 0;
+        // Off, across to the other ball, and on again, as a pooled effect or a landed bullet is.
+        var balls = new[] { left.GetComponent<Rigidbody>()!, right.GetComponent<Rigidbody>()! };
+        void Flip()
+        {
+            // Kept rolling to and fro: a ball asleep on the ground looks for no triggers.
+            foreach (var ball in balls) ball.Velocity = new Vector3(0, 0, flips % 2 == 0 ? 0.05f : -0.05f);
+            trigger.SetActive(false);
+            scene.Step();
+            trigger.Transform.Position = new Vector3(flips++ % 2 == 0 ? 10 : -10, 0.5f, 0);
+            trigger.SetActive(true);
+            scene.Step(3);
+        }
+        for (var i = 0; i < 40; i++) Flip();
+        var (leftBefore, rightBefore) = (left.Times, right.Times);
+
+        Assert.Equal(0, SteadyAllocation.Least(() =>
+        {
+            for (var i = 0; i < 40; i++) Flip();
+        }));
+        Assert.True(left.Times > leftBefore && right.Times > rightBefore, "each ball is sensed when the trigger is over it");
+        trigger.SetActive(false);
+        scene.Step();
+        trigger.Transform.Position = new Vector3(0, 0.5f, 30);
+        trigger.SetActive(true);
+        scene.Step();
+        (leftBefore, rightBefore) = (left.Times, right.Times);
+        scene.Step(5);
+        Assert.Equal((leftBefore, rightBefore), (left.Times, right.Times));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Collections;
+using Corvask.Engine.Tests.Support;
 
 namespace Corvask.Engine.Tests.Scheduling;
 
@@ -12,6 +13,16 @@ public class SchedulingTests
         public List<string> Marks { get; } = [];
 
         public void Ping() => Calls++;
+
+        // A timer restarted on each cycle, cut short and restarted now and then, as a punching glove's is.
+        public void Cycle()
+        {
+            Calls++;
+            Invoke(nameof(Cycle), 0.1f);
+            if (Calls % 3 != 0) return;
+            CancelInvoke(nameof(Cycle));
+            Invoke(nameof(Cycle), 0.05f);
+        }
 
         public IEnumerator Waits(object instruction, string mark)
         {
@@ -69,6 +80,19 @@ public class SchedulingTests
         _world.Runtime.Destroy(host.GameObject);
         _world.Run(1.0);
         Assert.Equal(4, host.Calls);
+    }
+
+    [Fact]
+    public void A_delayed_call_scheduled_again_on_each_run_allocates_nothing_once_running()
+    {
+        var host = _world.Add<Host>();
+        host.Invoke(nameof(Host.Cycle), 0.1f);
+        _world.Run(1.0);
+        var calls = host.Calls;
+
+        Assert.Equal(0, SteadyAllocation.Least(() => _world.Run(1.0)));
+        Assert.True(host.Calls > calls + 10, $"the cycle kept running: {host.Calls - calls} calls");
+        Assert.True(host.IsInvoking(nameof(Host.Cycle)));
     }
 
     [Fact]

@@ -38,5 +38,6 @@ public static class FuelTruckBuilders
         controller.parentWaypoints = lanes;
         controller.speed = settings.Number("speed");
         if (truck.GetComponent<AIController>() is { } ai) ai.speed = controller.speed;
+        if (controller is { explosionFX: { } explosion, fireVFX: { } fire }) FuelTruckController.WarmEffects(context.Runtime, explosion, fire);
     }
 }

@@ -76,8 +76,12 @@ public static class PropBuilders
     private static void BuildCrashBlocks(SetPieceContext context, LevelObject placed) =>
         SideBySide(context, placed, "Crash Blocks", PropTemplates.CrashBlock, PropTemplates.CrashBlockWidth, stacked: false);
 
-    private static void BuildCrates(SetPieceContext context, LevelObject placed) =>
-        SideBySide(context, placed, "Crates", PropTemplates.Crate, PropTemplates.CrateSize, placed.Settings.Flag("stacked"));
+    private static void BuildCrates(SetPieceContext context, LevelObject placed)
+    {
+        var stacked = placed.Settings.Flag("stacked");
+        SideBySide(context, placed, "Crates", PropTemplates.Crate, PropTemplates.CrateSize, stacked);
+        Crate.WarmDebris(context.Runtime, (int)placed.Settings.Number("count") * (stacked ? 2 : 1));
+    }
 
     private static void SideBySide(SetPieceContext context, LevelObject placed, string name, string template, float width, bool stacked)
     {

@@ -43,6 +43,7 @@ public static class WeaponBuilders
         var runtime = context.Runtime;
         WeaponTemplates.Register(runtime);
         EffectPool.Of(runtime).Warm(PropTemplates.Sparks, WarmSparks);
+        WarmBullets(runtime);
         var below = runtime.Templates.Instantiate(stand, context.Parent.Transform);
         // The nest's open back faces away from the oncoming car.
         below.Transform.SetPositionAndRotation(context.PositionOf(placed), context.RotationOf(placed) * Rotation.Euler(0f, 180f, 0f));
@@ -54,6 +55,13 @@ public static class WeaponBuilders
         gun.bulletSpeed = placed.Settings.Number("bulletSpeed");
         gun.accuricity = placed.Settings.Number("accuracy");
         return gun;
+    }
+
+    /// <summary>Builds, for one more gun, the bullets it makes before it reuses landed ones, so its shots build nothing.</summary>
+    public static void WarmBullets(Runtime runtime)
+    {
+        var pool = EffectPool.Of(runtime);
+        pool.Warm(WeaponTemplates.Bullet, pool.FreeCount(WeaponTemplates.Bullet) + MachineGunScript.LastNewBullet + 1);
     }
 
     private static void BuildBoxingGlove(SetPieceContext context, LevelObject placed)
