@@ -260,7 +260,7 @@ internal static class CarEffectsBuilder
     private static void TyreSmoke(ParticleSystem p) => Smoke(p, 24f, 1.1f, 1.2f, 0.45f, 35f, 3f);
 
     // Exhaust and tyre smoke differ only in amount and spread: grey puffs that grow and fade to nothing.
-    private static void Smoke(ParticleSystem p, float rate, float lifetime, float speed, float size, float angle, float growth)
+    internal static void Smoke(ParticleSystem p, float rate, float lifetime, float speed, float size, float angle, float growth)
     {
         p.RateOverTime = rate;
         p.StartLifetime = lifetime;

@@ -115,14 +115,7 @@ internal static class OtherCarRig
         go.Transform.LocalRotation = Rotation.Euler(-70f, 180f, 0f);
         var p = go.AddComponent<ParticleSystem>();
         p.PlayOnAwake = false;
-        p.RateOverTime = 22f;
-        p.StartLifetime = 1.1f;
-        p.StartSpeed = 1.2f;
-        p.StartSize = 0.45f;
-        p.ShapeAngle = 35f;
-        p.SizeOverLifetime = (1f, 3f);
-        p.StartColor = CarPalette.Smoke;
-        p.ColorOverLifetime = (Color.White, Color.White.WithAlpha(0f));
+        CarEffectsBuilder.Smoke(p, 22f, 1.1f, 1.2f, 0.45f, 35f, 3f);
         return p;
     }
 
