@@ -168,11 +168,21 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             var position = t.Position.ToJ();
             var orientation = t.Rotation.ToJ();
             if (body.Position == position && body.Orientation == orientation) continue;
+            if (body.Position == position && IsCentredSphere(c))
+            {
+                // A sphere turned about its own centre covers the same space (a turret's range turning with
+                // it): only the pose is recorded; re-placing it in the broad phase would drop and re-find
+                // every pair a large sphere has, each frame it turns.
+                body.Data.Orientation = orientation;
+                continue;
+            }
             body.Position = position;
             body.Orientation = orientation;
             for (var s = 0; s < body.Shapes.Count; s++) _world.DynamicTree.Update(body.Shapes[s]);
         }
     }
+
+    private static bool IsCentredSphere(Collider c) => c is SphereCollider && c.Center == Vector3.Zero;
 
     private void ApplyDragAndRemember(float dt)
     {
