@@ -45,7 +45,7 @@ public sealed class CharacterJoint : Joint
         }
     }
 
-    internal override void CreateParts(World world, RigidBody first, RigidBody second, JVector anchor, JVector axis, List<Constraint> into)
+    internal override void CreateConstraints(World world, RigidBody first, RigidBody second, JVector anchor, JVector axis, List<Constraint> into)
     {
         CreateSocket(world, first, second, anchor, into);
         if (_swingLimit < 180f)

@@ -33,7 +33,7 @@ public sealed class HingeJoint : Joint
     /// <summary>The angle the object stands at now about the axis, in degrees (0 while not connected).</summary>
     public float Angle => _angle is { IsValid: true } angle ? angle.Angle.Degree : 0f;
 
-    internal override void CreateParts(World world, RigidBody first, RigidBody second, JVector anchor, JVector axis, List<Constraint> into)
+    internal override void CreateConstraints(World world, RigidBody first, RigidBody second, JVector anchor, JVector axis, List<Constraint> into)
     {
         CreateSocket(world, first, second, anchor, into);
         _angle = world.CreateConstraint<HingeAngle>(first, second);

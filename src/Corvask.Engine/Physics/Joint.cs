@@ -24,10 +24,10 @@ public abstract class Joint : Behaviour
 
     internal PhysicsWorld? World;
     internal bool Registered;
-    // While the joint is made: its own body, the connected one (null for the world) and Jitter2's parts of it.
+    // While the joint is made: its own body, the connected one (null for the world) and the Jitter2 constraints it is made of.
     internal Rigidbody? OwnBody;
     internal Rigidbody? OtherBody;
-    internal readonly List<Constraint> Parts = new();
+    internal readonly List<Constraint> Constraints = new();
 
     /// <summary>The body this one is held to, or null to hold it to the world. Changing it remakes the joint.</summary>
     public Rigidbody? ConnectedBody
@@ -87,7 +87,7 @@ public abstract class Joint : Behaviour
     }
 
     /// <summary>Whether the joint holds its bodies now (both are in the world and it is enabled).</summary>
-    public bool IsConnected => Parts.Count > 0;
+    public bool IsConnected => Constraints.Count > 0;
 
     /// <summary>Whether the joint was torn apart by a force above <see cref="BreakForce"/>; a broken joint stays broken.</summary>
     public bool IsBroken { get; internal set; }
@@ -105,7 +105,7 @@ public abstract class Joint : Behaviour
     /// world's null body) and <paramref name="second"/> (the joint's own), from a world anchor and a unit world
     /// axis taken from the bodies' present poses. The first one added is the ball socket that holds the anchor.
     /// </summary>
-    internal abstract void CreateParts(World world, RigidBody first, RigidBody second, JVector anchor, JVector axis, List<Constraint> into);
+    internal abstract void CreateConstraints(World world, RigidBody first, RigidBody second, JVector anchor, JVector axis, List<Constraint> into);
 
     /// <summary>The ball socket that keeps both sides of the anchor together.</summary>
     internal static BallSocket CreateSocket(World world, RigidBody first, RigidBody second, JVector anchor, List<Constraint> into)

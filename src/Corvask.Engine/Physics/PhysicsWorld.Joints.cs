@@ -74,8 +74,8 @@ public sealed partial class PhysicsWorld
         var anchor = origin + Vector3.Transform(joint.Anchor * own.Transform.LossyScale, rotation);
         var axis = Vector3.Transform(joint.Axis, rotation);
         axis = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.Transform(Vector3.UnitX, rotation);
-        joint.CreateParts(_world, first, second, anchor.ToJ(), axis.ToJ(), joint.Parts);
-        for (var i = 0; i < joint.Parts.Count; i++) joint.Parts[i].Tag = joint;
+        joint.CreateConstraints(_world, first, second, anchor.ToJ(), axis.ToJ(), joint.Constraints);
+        for (var i = 0; i < joint.Constraints.Count; i++) joint.Constraints[i].Tag = joint;
         joint.OwnBody = own;
         joint.OtherBody = other;
         own.Joints.Add(joint);
@@ -94,10 +94,10 @@ public sealed partial class PhysicsWorld
 
     private void Disconnect(Joint joint)
     {
-        if (joint.Parts.Count == 0) return;
-        for (var i = 0; i < joint.Parts.Count; i++)
-            if (joint.Parts[i].IsValid) _world.Remove(joint.Parts[i]);
-        joint.Parts.Clear();
+        if (joint.Constraints.Count == 0) return;
+        for (var i = 0; i < joint.Constraints.Count; i++)
+            if (joint.Constraints[i].IsValid) _world.Remove(joint.Constraints[i]);
+        joint.Constraints.Clear();
         _connectedJoints.Remove(joint);
         // What was held falls freely from now on, even if it had gone to sleep.
         if (joint.OwnBody is { } own)
@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld
         for (var i = _connectedJoints.Count - 1; i >= 0; i--)
         {
             var joint = _connectedJoints[i];
-            joint.CurrentForce = ((BallSocket)joint.Parts[0]).Impulse.Length() / substep;
+            joint.CurrentForce = ((BallSocket)joint.Constraints[0]).Impulse.Length() / substep;
             if (joint.CurrentForce <= joint.BreakForce) continue;
             Disconnect(joint);
             joint.IsBroken = true;

@@ -22,12 +22,12 @@ public sealed class ObjectSettings
     /// <summary>Whether the file gave the field (rather than leaving it to its default).</summary>
     public bool Has(string name) => _numbers.ContainsKey(name) || _choices.ContainsKey(name);
 
-    public float Number(string name) => _numbers.TryGetValue(name, out var value) ? value : Spec(name).Default;
+    public float Number(string name) => _numbers.TryGetValue(name, out var value) ? value : SettingNamed(name).Default;
 
     public bool Flag(string name) => Number(name) != 0f;
 
-    public string Choice(string name) => _choices.TryGetValue(name, out var value) ? value : Spec(name).Choices[0];
+    public string Choice(string name) => _choices.TryGetValue(name, out var value) ? value : SettingNamed(name).Choices[0];
 
-    private SetPieceSetting Spec(string name) =>
+    private SetPieceSetting SettingNamed(string name) =>
         _kind?.Setting(name) ?? throw new ArgumentException($"a {_kind?.Kind ?? "plain object"} has no setting \"{name}\"", nameof(name));
 }
