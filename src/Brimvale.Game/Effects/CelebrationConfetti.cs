@@ -31,7 +31,7 @@ public static class CelebrationConfetti
     /// <summary>Registers the template on <paramref name="runtime"/> (once) and returns its name.</summary>
     public static string Register(Runtime runtime)
     {
-        if (!runtime.Templates.Contains(Template)) runtime.Templates.Register(Template, Build);
+        runtime.Templates.RegisterOnce(Template, Build);
         return Template;
     }
 

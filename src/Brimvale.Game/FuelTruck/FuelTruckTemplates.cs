@@ -35,15 +35,11 @@ public static class FuelTruckTemplates
     /// <summary>Registers the tanker's templates on <paramref name="runtime"/> (once).</summary>
     public static void Register(Runtime runtime)
     {
-        Add(runtime, Explosion, BuildExplosion);
-        Add(runtime, Fire, BuildFire);
-        Add(runtime, Truck, BuildTruck);
+        runtime.Templates.RegisterOnce(Explosion, BuildExplosion);
+        runtime.Templates.RegisterOnce(Fire, BuildFire);
+        runtime.Templates.RegisterOnce(Truck, BuildTruck);
     }
 
-    private static void Add(Runtime runtime, string name, Func<GameObject> build)
-    {
-        if (!runtime.Templates.Contains(name)) runtime.Templates.Register(name, build);
-    }
 
     private static GameObject BuildTruck()
     {

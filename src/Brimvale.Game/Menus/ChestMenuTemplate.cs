@@ -38,8 +38,8 @@ public static class ChestMenuTemplate
     public static string Register(Runtime runtime)
     {
         CoinFlight.Register(runtime);
-        if (!runtime.Templates.Contains(AmountTemplate)) runtime.Templates.Register(AmountTemplate, BuildAmount);
-        if (!runtime.Templates.Contains(Name)) runtime.Templates.Register(Name, Build);
+        runtime.Templates.RegisterOnce(AmountTemplate, BuildAmount);
+        runtime.Templates.RegisterOnce(Name, Build);
         return Name;
     }
 

@@ -62,7 +62,7 @@ internal sealed class CoinFlight(Behaviour owner, RectTransform coinParent, stri
     /// <summary>Registers the flying coin's template with <paramref name="runtime"/> (again does nothing); returns its name.</summary>
     public static string Register(Runtime runtime)
     {
-        if (!runtime.Templates.Contains(CoinTemplateName)) runtime.Templates.Register(CoinTemplateName, BuildCoin);
+        runtime.Templates.RegisterOnce(CoinTemplateName, BuildCoin);
         return CoinTemplateName;
     }
 

@@ -43,7 +43,7 @@ public static class WinMenuTemplate
     public static string Register(Runtime runtime)
     {
         CoinFlight.Register(runtime);
-        if (!runtime.Templates.Contains(Name)) runtime.Templates.Register(Name, Build);
+        runtime.Templates.RegisterOnce(Name, Build);
         return Name;
     }
 

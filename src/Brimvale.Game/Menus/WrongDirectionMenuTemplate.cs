@@ -19,7 +19,7 @@ public static class WrongDirectionMenuTemplate
     /// <summary>Registers the template with <paramref name="runtime"/> (again does nothing); returns its name.</summary>
     public static string Register(Runtime runtime)
     {
-        if (!runtime.Templates.Contains(Name)) runtime.Templates.Register(Name, Build);
+        runtime.Templates.RegisterOnce(Name, Build);
         return Name;
     }
 

@@ -52,12 +52,12 @@ public static class PropTemplates
     /// <summary>Registers every prop template on <paramref name="runtime"/> (once).</summary>
     public static void Register(Runtime runtime)
     {
-        Add(runtime, Sparks, BuildSparks);
-        Add(runtime, GuardRail, BuildGuardRail);
-        Add(runtime, TrafficCone, BuildCone);
-        Add(runtime, CrashBlock, BuildCrashBlock);
-        Add(runtime, CrateDebris, BuildCrateDebris);
-        Add(runtime, Crate, BuildCrate);
+        runtime.Templates.RegisterOnce(Sparks, BuildSparks);
+        runtime.Templates.RegisterOnce(GuardRail, BuildGuardRail);
+        runtime.Templates.RegisterOnce(TrafficCone, BuildCone);
+        runtime.Templates.RegisterOnce(CrashBlock, BuildCrashBlock);
+        runtime.Templates.RegisterOnce(CrateDebris, BuildCrateDebris);
+        runtime.Templates.RegisterOnce(Crate, BuildCrate);
     }
 
     /// <summary>
@@ -72,10 +72,6 @@ public static class PropTemplates
         look.LocalRotation = Rotation.Euler(0f, 180f, 0f);
     }
 
-    private static void Add(Runtime runtime, string name, Func<GameObject> build)
-    {
-        if (!runtime.Templates.Contains(name)) runtime.Templates.Register(name, build);
-    }
 
     private static GameObject BuildSparks()
     {

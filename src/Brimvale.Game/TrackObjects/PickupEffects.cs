@@ -25,8 +25,8 @@ public static class PickupEffects
     /// <summary>Registers both templates on <paramref name="runtime"/> (once).</summary>
     public static void Register(Runtime runtime)
     {
-        if (!runtime.Templates.Contains(CoinSparkle)) runtime.Templates.Register(CoinSparkle, BuildSparkle);
-        if (!runtime.Templates.Contains(WaterSplash)) runtime.Templates.Register(WaterSplash, BuildSplash);
+        runtime.Templates.RegisterOnce(CoinSparkle, BuildSparkle);
+        runtime.Templates.RegisterOnce(WaterSplash, BuildSplash);
     }
 
     private static GameObject BuildSparkle()

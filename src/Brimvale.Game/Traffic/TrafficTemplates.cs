@@ -43,23 +43,19 @@ public static class TrafficTemplates
     public static void Register(Runtime runtime)
     {
         PropTemplates.Register(runtime);
-        Add(runtime, MovingTruck, BuildTruck);
-        Add(runtime, CruiseShip, BuildShip);
-        Add(runtime, PoliceOfficer, BuildOfficer);
-        Add(runtime, Helicopter, BuildHelicopter);
-        Add(runtime, Helipad, () =>
+        runtime.Templates.RegisterOnce(MovingTruck, BuildTruck);
+        runtime.Templates.RegisterOnce(CruiseShip, BuildShip);
+        runtime.Templates.RegisterOnce(PoliceOfficer, BuildOfficer);
+        runtime.Templates.RegisterOnce(Helicopter, BuildHelicopter);
+        runtime.Templates.RegisterOnce(Helipad, () =>
         {
             var pad = new GameObject("Helipad");
             HelicopterLook.Helipad(pad.Transform);
             return pad;
         });
-        foreach (var design in SignLook.Designs) Add(runtime, FacingSign(design), () => BuildSign(design));
+        foreach (var design in SignLook.Designs) runtime.Templates.RegisterOnce(FacingSign(design), () => BuildSign(design));
     }
 
-    private static void Add(Runtime runtime, string name, Func<GameObject> build)
-    {
-        if (!runtime.Templates.Contains(name)) runtime.Templates.Register(name, build);
-    }
 
     private static GameObject BuildTruck()
     {

@@ -65,14 +65,14 @@ public static class WeaponTemplates
     public static void Register(Runtime runtime)
     {
         PropTemplates.Register(runtime);
-        Add(runtime, Explosion, BuildExplosion);
-        Add(runtime, Bullet, BuildBullet);
-        Add(runtime, MachineGun, () => BuildGun("Machine Gun", police: false));
-        Add(runtime, PoliceGun, () => BuildGun("Police Gun", police: true));
-        Add(runtime, MachineGunNest, BuildNest);
-        Add(runtime, PolicePost, BuildPolicePost);
-        Add(runtime, BoxingGlove, BuildGlove);
-        Add(runtime, Mine, BuildMine);
+        runtime.Templates.RegisterOnce(Explosion, BuildExplosion);
+        runtime.Templates.RegisterOnce(Bullet, BuildBullet);
+        runtime.Templates.RegisterOnce(MachineGun, () => BuildGun("Machine Gun", police: false));
+        runtime.Templates.RegisterOnce(PoliceGun, () => BuildGun("Police Gun", police: true));
+        runtime.Templates.RegisterOnce(MachineGunNest, BuildNest);
+        runtime.Templates.RegisterOnce(PolicePost, BuildPolicePost);
+        runtime.Templates.RegisterOnce(BoxingGlove, BuildGlove);
+        runtime.Templates.RegisterOnce(Mine, BuildMine);
     }
 
     /// <summary>
@@ -86,10 +86,6 @@ public static class WeaponTemplates
         glove.direction!.LocalPosition = glove.Transform.LocalPosition + new Vector3(0f, 0f, reach / glove.radius);
     }
 
-    private static void Add(Runtime runtime, string name, Func<GameObject> build)
-    {
-        if (!runtime.Templates.Contains(name)) runtime.Templates.Register(name, build);
-    }
 
     private static GameObject BuildGun(string name, bool police)
     {

@@ -27,6 +27,15 @@ public sealed class TemplateRegistry
     public void Register<TArgs>(string name, Func<TArgs, GameObject> build) =>
         _templates[name] = new Template(typeof(TArgs), args => build((TArgs)args!));
 
+    /// <summary>
+    /// Registers the template <paramref name="name"/> unless one of that name exists already, so that every
+    /// scene that needs a template can register it without replacing what another registered first.
+    /// </summary>
+    public void RegisterOnce(string name, Func<GameObject> build)
+    {
+        if (!_templates.ContainsKey(name)) Register(name, build);
+    }
+
     /// <summary>Whether a template of that name exists.</summary>
     public bool Contains(string name) => _templates.ContainsKey(name);
 

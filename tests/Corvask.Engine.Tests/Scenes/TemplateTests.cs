@@ -22,6 +22,15 @@ public class TemplateTests
     }
 
     [Fact]
+    public void Registering_once_keeps_the_template_registered_first()
+    {
+        _runtime.Templates.RegisterOnce("cone", () => new GameObject { Tag = "first" });
+        _runtime.Templates.RegisterOnce("cone", () => new GameObject { Tag = "second" });
+
+        Assert.Equal("first", _runtime.Templates.Instantiate("cone").Tag);
+    }
+
+    [Fact]
     public void A_template_built_from_settings_gets_them_before_it_wakes_and_is_placed_as_asked()
     {
         _runtime.Templates.Register<CarSettings>("car", settings =>

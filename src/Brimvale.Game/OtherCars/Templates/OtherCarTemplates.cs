@@ -72,6 +72,6 @@ public static class OtherCarTemplates
         PropTemplates.Register(runtime);
         PickupEffects.Register(runtime);
         foreach (var name in All)
-            if (!runtime.Templates.Contains(name)) runtime.Templates.Register(name, () => OtherCarRig.Build(name, StyleOf(name), RoleOf(name)));
+            runtime.Templates.RegisterOnce(name, () => OtherCarRig.Build(name, StyleOf(name), RoleOf(name)));
     }
 }
