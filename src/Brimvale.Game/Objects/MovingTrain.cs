@@ -74,17 +74,6 @@ public sealed class MovingTrain : Behaviour, IActivatable
         ContactSparks.SpawnSpark(collision, spark);
     }
 
-    // The physics reports no contact between a body moved by hand and the car it shoves, so the train
-    // also carries a skin of triggers just outside its solid boxes: the car touching one is the hit.
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!Hit(other)) return;
-        // The same nudge and sparks as a reported contact gives, at the car's flank.
-        var car = other.GetComponentInParent<Rigidbody>()?.Transform ?? other.Transform;
-        car.Translate(new Vector3(0f, 0f, -ContactSparks.PushBack), Space.Self);
-        if (!string.IsNullOrEmpty(spark)) EffectPool.Of(Runtime).Play(spark, car.Position + HitHeight, Quaternion.Inverse(car.Rotation));
-    }
-
     // Everything a hit does but the sparks; false when the collider is not the player's or a hit is pending.
     private bool Hit(Collider other)
     {

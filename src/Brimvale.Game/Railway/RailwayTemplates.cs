@@ -38,8 +38,6 @@ public static class RailwayTemplates
     /// <summary>How long a loose rail is, metres.</summary>
     public const float RailPieceLength = 2.6f;
 
-    /// <summary>How far the train's trigger skin stands off its solid boxes, metres.</summary>
-    public const float SkinMargin = 0.25f;
 
     /// <summary>The train's length, nose to tail, metres.</summary>
     public static float TrainLength => TrainLooks.Length(Wagons);
@@ -48,19 +46,15 @@ public static class RailwayTemplates
     public static void Register(Runtime runtime)
     {
         PropTemplates.Register(runtime);
-        Add(runtime, Train, BuildTrain);
-        Add(runtime, Sign, BuildSign);
-        Add(runtime, Barrier, BuildBarrier);
-        Add(runtime, RailPiece, BuildRailPiece);
+        runtime.Templates.RegisterOnce(Train, BuildTrain);
+        runtime.Templates.RegisterOnce(Sign, BuildSign);
+        runtime.Templates.RegisterOnce(Barrier, BuildBarrier);
+        runtime.Templates.RegisterOnce(RailPiece, BuildRailPiece);
     }
 
     /// <summary>Lays <paramref name="span"/> metres of track (ballast, sleepers, two rails) under <paramref name="parent"/>, along its local X.</summary>
     public static void LayTrack(Transform parent, float span) => CrossingLooks.Track(parent, span);
 
-    private static void Add(Runtime runtime, string name, Func<GameObject> build)
-    {
-        if (!runtime.Templates.Contains(name)) runtime.Templates.Register(name, build);
-    }
 
     private static GameObject BuildTrain()
     {
@@ -84,17 +78,12 @@ public static class RailwayTemplates
         return root;
     }
 
-    // A solid box and, just outside it, the trigger skin through which the train feels the car it hits.
+    // A solid box: the train, a kinematic mover, feels the car it hits through the contacts it reports.
     private static void Solid(GameObject root, Vector3 size, float centreX)
     {
-        var centre = new Vector3(centreX, 0.35f + size.Y * 0.5f, 0f);
         var box = root.AddComponent<BoxCollider>();
         box.Size = size;
-        box.Center = centre;
-        var skin = root.AddComponent<BoxCollider>();
-        skin.IsTrigger = true;
-        skin.Size = size + new Vector3(SkinMargin * 2f);
-        skin.Center = centre;
+        box.Center = new Vector3(centreX, 0.35f + size.Y * 0.5f, 0f);
     }
 
     private static GameObject BuildSign()
