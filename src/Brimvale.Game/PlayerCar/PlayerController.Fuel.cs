@@ -1,4 +1,5 @@
 using Corvask.Brimvale.Manager;
+using Corvask.Brimvale.UI;
 using VehicleBehaviour.Trails;
 
 namespace Corvask.Brimvale;
@@ -12,7 +13,7 @@ public sealed partial class PlayerController
         Rigidbody = GetComponent<Corvask.Engine.Physics.Rigidbody>();
         trailEmitters = [.. GetComponentsInChildren<TrailEmitter>()];
         bottom = Transform.Find("CenterOfMass");
-        // The stored drift tuning values are applied here once the tuning values exist.
+        SettingMenu.UpdateDriftVariable();
     }
 
     /// <summary>Before a respawn's new start ramp: the normal cap, an empty combo, the car at rest. Score and fuel stay.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Brimvale.LevelSystem;
+using Corvask.Brimvale.UI;
 using Corvask.Engine;
 using VehicleBehaviour.Trails;
 using VehicleBehaviour.Utils;
@@ -147,7 +148,8 @@ public sealed partial class LevelManager : Behaviour
 
     protected override void Start()
     {
-        // The stored tuning values are applied here first, once the settings menu exists.
+        // The stored tuning values replace the authored ones before anything reads the car.
+        SettingMenu.UpdateGameVariable();
         InitializeCheckpoints();
     }
 
