@@ -16,8 +16,8 @@ public sealed class RaylibInputSource : IInputSource
 {
     private const int Pad = 0;
 
-    // Keys whose auto-repeat text editing wants.
-    private static readonly Key[] s_repeating = [Key.Backspace, Key.Delete, Key.LeftArrow, Key.RightArrow];
+    // Keys whose auto-repeat text editing, slider steps and moving between widgets want.
+    private static readonly Key[] s_repeating = [Key.Backspace, Key.Delete, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.Tab];
 
     private static readonly RayKey[] s_keys = BuildKeyMap();
 
@@ -48,6 +48,7 @@ public sealed class RaylibInputSource : IInputSource
         var position = touching ? RL.GetTouchPosition(0) : RL.GetMousePosition();
         frame.PointerPosition = new Vector2(position.X, height - position.Y);
         frame.PointerHeld = touching || RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        frame.ScrollWheel = RL.GetMouseWheelMove();
 
         for (var k = 1; k < s_keys.Length; k++)
             frame.SetKeyHeld((Key)k, s_keys[k] != RayKey.Null && RL.IsKeyDown(s_keys[k]));

@@ -51,6 +51,9 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>Fires a key's auto-repeat at the next poll.</summary>
     public void RepeatKey(Key key) => _state.SetKeyRepeated(key, true);
 
+    /// <summary>Turns the mouse wheel by some notches (positive away from the user), reported at the next poll.</summary>
+    public void Scroll(float notches) => _state.ScrollWheel += notches;
+
     /// <summary>Holds or releases a gamepad button.</summary>
     public void SetButton(GamepadButton button, bool held) => _state.SetButtonHeld(button, held);
 
