@@ -18,7 +18,10 @@ public sealed class MenuKeys : Behaviour
     {
         if (OpenMenus.Of(Runtime).Newest is not { } menu) return;
         var input = Runtime.Input();
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) Press(menu.MainButton);
+        // A text field being typed into takes its own keys, and a selected button clicks itself on Enter.
+        var ui = UiSystem.Of(Runtime);
+        if (ui.WasTyping) return;
+        if ((input.GetKeyDown(Key.Enter) && ui.Selected is not Button) || input.GetKeyDown(Key.Space)) Press(menu.MainButton);
         else if (input.GetKeyDown(Key.Escape)) Press(menu.BackButton);
     }
 

@@ -89,6 +89,7 @@ public sealed class InputField : Selectable, IUiFrameHandler
         IsFocused = false;
         var ui = UiSystem.Of(Runtime);
         if (ui.FocusedField == this) ui.FocusedField = null;
+        ui.EditEnded();
         OnEndEdit.Invoke(_text);
     }
 

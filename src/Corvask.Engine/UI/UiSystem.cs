@@ -15,6 +15,7 @@ public sealed class UiSystem : IRuntimeSystem
 {
 
     private readonly Runtime _runtime;
+    private int _editEndedFrame = -1;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _rootCanvases = [];
     private readonly List<Graphic> _drawList = new(256);
@@ -58,6 +59,15 @@ public sealed class UiSystem : IRuntimeSystem
 
     /// <summary>The input field being typed into, or null.</summary>
     public InputField? FocusedField { get; internal set; }
+
+    /// <summary>
+    /// Whether a field was being typed into as this frame began: the key that ended the edit (Enter, Esc)
+    /// was the field's, and screens that also answer those keys leave it alone.
+    /// </summary>
+    public bool WasTyping => FocusedField is not null || _editEndedFrame == _runtime.Time.FrameCount;
+
+    /// <summary>Notes that a field's edit ended now (see <see cref="WasTyping"/>).</summary>
+    internal void EditEnded() => _editEndedFrame = _runtime.Time.FrameCount;
 
     /// <summary>The drop-down whose list is open, or null.</summary>
     public Dropdown? OpenDropdown { get; internal set; }
