@@ -28,6 +28,9 @@ public sealed class InputFrame
     /// <summary>Whether a gamepad is connected.</summary>
     public bool GamepadConnected { get; set; }
 
+    /// <summary>Whether the window has the keyboard focus (always true without a window).</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Characters typed since the last poll, in order.</summary>
     public IReadOnlyList<char> TypedCharacters => _typed;
 
@@ -72,6 +75,7 @@ public sealed class InputFrame
         PointerPosition = other.PointerPosition;
         PointerHeld = other.PointerHeld;
         GamepadConnected = other.GamepadConnected;
+        WindowFocused = other.WindowFocused;
         Array.Copy(other._keys, _keys, _keys.Length);
         Array.Copy(other._repeats, _repeats, _repeats.Length);
         Array.Copy(other._buttons, _buttons, _buttons.Length);

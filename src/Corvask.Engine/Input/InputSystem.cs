@@ -64,6 +64,9 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>Whether a gamepad is connected.</summary>
     public bool GamepadConnected => _current.GamepadConnected;
 
+    /// <summary>Whether the window has the keyboard focus; always true headless and for a script that does not say otherwise.</summary>
+    public bool WindowFocused => _current.WindowFocused;
+
     /// <summary>Characters typed this frame.</summary>
     public IReadOnlyList<char> TypedCharacters => _current.TypedCharacters;
 
