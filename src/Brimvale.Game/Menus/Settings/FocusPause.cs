@@ -40,7 +40,7 @@ public sealed class FocusPause : Behaviour
             if (focused && (input.PointerDown || AnyKeyDown(input))) Resume();
         }
         // Only a loss counts: a window that never had the focus (a hidden window) is not paused.
-        else if (_hadFocus == true && !focused && Setting.PauseWhenUnfocused && Time.TimeScale != 0f)
+        else if (_hadFocus == true && !focused && RunSettings.Of(Runtime).PauseWhenUnfocused && Time.TimeScale != 0f)
         {
             Pause();
         }
