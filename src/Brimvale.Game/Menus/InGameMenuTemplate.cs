@@ -45,6 +45,7 @@ public static class InGameMenuTemplate
         canvas.SortOrder = 4;
         var root = canvas.RectTransform;
         var menu = go.AddComponent<InGameMenu>();
+        menu.settingMenuTemplate = SettingTemplate.Name;
 
         // First, so that the glow draws behind the panels.
         var helper = UiFactory.CreateRect(root, InGameMenu.HelperName, Vector2.Zero);

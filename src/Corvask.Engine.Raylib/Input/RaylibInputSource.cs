@@ -9,7 +9,7 @@ namespace Corvask.Engine.Raylib.Input;
 
 /// <summary>
 /// Reads the window's devices for the engine: the left mouse button (or the first touch) as the primary
-/// pointer, the keyboard, typed text, and the first gamepad. Positions are flipped to the engine's
+/// pointer, the keyboard, typed text, the first gamepad and whether the window has the focus. Positions are flipped to the engine's
 /// bottom-left origin. Needs an open window; poll it once per frame through the input system.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
@@ -43,6 +43,7 @@ public sealed class RaylibInputSource : IInputSource
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
         frame.ScreenSize = new Vector2(width, height);
+        frame.WindowFocused = RL.IsWindowFocused();
 
         var touching = RL.GetTouchPointCount() > 0;
         var position = touching ? RL.GetTouchPosition(0) : RL.GetMousePosition();

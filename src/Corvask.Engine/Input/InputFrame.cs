@@ -30,6 +30,8 @@ public sealed class InputFrame
 
     /// <summary>Mouse-wheel notches turned since the last poll; positive away from the user (scrolls up).</summary>
     public float ScrollWheel { get; set; }
+    /// <summary>Whether the window has the keyboard focus (always true without a window).</summary>
+    public bool WindowFocused { get; set; } = true;
 
     /// <summary>Characters typed since the last poll, in order.</summary>
     public IReadOnlyList<char> TypedCharacters => _typed;
@@ -77,6 +79,7 @@ public sealed class InputFrame
         PointerHeld = other.PointerHeld;
         GamepadConnected = other.GamepadConnected;
         ScrollWheel = other.ScrollWheel;
+        WindowFocused = other.WindowFocused;
         Array.Copy(other._keys, _keys, _keys.Length);
         Array.Copy(other._repeats, _repeats, _repeats.Length);
         Array.Copy(other._buttons, _buttons, _buttons.Length);

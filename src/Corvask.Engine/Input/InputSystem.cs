@@ -66,6 +66,8 @@ public sealed class InputSystem : IRuntimeSystem
 
     /// <summary>Mouse-wheel notches turned this frame; positive away from the user (scrolls up).</summary>
     public float ScrollWheel => _current.ScrollWheel;
+    /// <summary>Whether the window has the keyboard focus; always true headless and for a script that does not say otherwise.</summary>
+    public bool WindowFocused => _current.WindowFocused;
 
     /// <summary>Characters typed this frame.</summary>
     public IReadOnlyList<char> TypedCharacters => _current.TypedCharacters;

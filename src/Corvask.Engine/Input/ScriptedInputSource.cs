@@ -38,6 +38,13 @@ public sealed class ScriptedInputSource : IInputSource
         set => _state.GamepadConnected = value;
     }
 
+    /// <summary>Whether the window is reported as having the focus (true unless set).</summary>
+    public bool WindowFocused
+    {
+        get => _state.WindowFocused;
+        set => _state.WindowFocused = value;
+    }
+
     /// <summary>Moves the pointer and presses or releases it.</summary>
     public void SetPointer(Vector2 position, bool held)
     {
