@@ -94,6 +94,10 @@ public sealed class CameraFollow : Behaviour
     /// <summary>The running swing-out of <see cref="offset"/>.</summary>
     public Tween? offsetTweener;
 
+    // The swing-out's goal, taken when the camera starts.
+    private Vector3 _goalOffset;
+    private bool _goalTaken;
+
     // The short look-at turn of the win turn, played without a tween so the win turn allocates nothing.
     private Quaternion _lookTurnFrom;
     private Quaternion _lookTurnTo;
@@ -105,6 +109,12 @@ public sealed class CameraFollow : Behaviour
         get => InstanceSlot<CameraFollow>.Of(Runtime.Current).Instance;
         private set => InstanceSlot<CameraFollow>.Of(Runtime.Current).Instance = value;
     }
+
+    /// <summary>
+    /// The offset the camera follows with: until the swing-out has ended (or was stopped) the goal it travels
+    /// to, after that <see cref="offset"/> itself.
+    /// </summary>
+    public Vector3 FollowOffset => _goalTaken && offsetTweener is not { IsActive: false } ? _goalOffset : offset;
 
     /// <summary>Following is on (nothing in the game switches it).</summary>
     public bool Follow
@@ -168,13 +178,14 @@ public sealed class CameraFollow : Behaviour
     private IEnumerator StartLerp()
     {
         // The goal is what the camera holds when it starts: the authored view, or what was written before.
-        var goalOffset = offset;
+        _goalOffset = offset;
+        _goalTaken = true;
         var goalRotationRate = lerpRotationMultiplier;
         lerpRotationMultiplier = 0f;
         offset = startOffset;
         while (!gameStarted) yield return null;
         var tweens = TweenEngine.AttachTo(Runtime);
-        offsetTweener = tweens.To(() => offset, v => offset = v, goalOffset, SwingOutSeconds)
+        offsetTweener = tweens.To(() => offset, v => offset = v, _goalOffset, SwingOutSeconds)
             .SetEase(Ease.InSine).SetDelay(SwingOutDelay).SetLink(GameObject);
         tweens.To(() => lerpRotationMultiplier, v => lerpRotationMultiplier = v, goalRotationRate, TurnRateSeconds)
             .SetEase(Ease.Linear).SetDelay(SwingOutDelay).SetLink(GameObject);
