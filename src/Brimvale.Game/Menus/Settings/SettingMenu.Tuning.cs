@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvask.Brimvale.Manager;
 using Corvask.Brimvale.UI.Controllers;
 using Corvask.Engine;
@@ -129,12 +130,20 @@ public sealed partial class SettingMenu
         player.maxDriftRotate = Stored(MaxDriftRotateKey) ?? player.maxDriftRotate;
     }
 
-    /// <summary>The float stored under <paramref name="key"/>; null when none is.</summary>
+    /// <summary>
+    /// The float stored under <paramref name="key"/>; null when none is, and when the stored value is not a
+    /// finite number (a hand-edited or damaged settings file), which is logged with the key.
+    /// </summary>
     private static float? Stored(string key)
     {
-        var store = Runtime.Current.Store;
+        var runtime = Runtime.Current;
+        var store = runtime.Store;
         // A float under the key answers alike to any default; an absent key or one of another type does not.
         var value = store.GetFloat(key, 0f);
-        return value.Equals(store.GetFloat(key, 1f)) ? value : null;
+        if (!value.Equals(store.GetFloat(key, 1f))) return null;
+        if (float.IsFinite(value)) return value;
+        runtime.Log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"The stored tuning value \"{key}\" is not a finite number ({value}); the game keeps the value it had."));
+        return null;
     }
 }

@@ -1,5 +1,6 @@
 using Corvask.Brimvale.UI;
 using Corvask.Brimvale.UI.Controllers;
+using Corvask.Engine.Logging;
 using Corvask.Engine.UI;
 using static Corvask.Brimvale.UI.Controllers.Controller;
 
@@ -84,6 +85,7 @@ public class TuningControllerTests
     [Theory]
     [InlineData(5f, 5f)]
     [InlineData(null, -1f)]
+    [InlineData(float.NaN, -1f)]
     public void The_swipe_sensitivity_is_the_stored_one_or_stays_as_it_was(float? stored, float expected)
     {
         using var level = new TunedLevel(s =>
@@ -96,5 +98,6 @@ public class TuningControllerTests
         SettingMenu.UpdateControllerVariable();
 
         Assert.Equal(expected, Swap.Sensitivity);
+        Assert.Equal(stored is float.NaN ? 1 : 0, level.Flow.Captured.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 }
