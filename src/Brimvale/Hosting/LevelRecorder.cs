@@ -102,9 +102,6 @@ public sealed class LevelRecorder : IRuntimeSystem
     /// <summary>The player car's hits by each kind of hazard in the level, by the report's names ("train", "fuelTruck"…).</summary>
     public Dictionary<string, int> HazardHits { get; } = NewHazardTally();
 
-    /// <summary>The tuning values in force as the level began (see <see cref="RunReport.Tuning"/>).</summary>
-    public IReadOnlyDictionary<string, float?> Tuning => _tuning;
-
     /// <summary>The series of levels this recorder feeds, in a --levels run; null otherwise.</summary>
     public LevelSeries? Series { get; internal set; }
 
