@@ -59,7 +59,14 @@ public static class FigureBuilder
     /// <summary>The part's object under <paramref name="figure"/>.</summary>
     public static GameObject Part(GameObject figure, FigurePart part) => figure.Transform.Find(FigureLayout.NameOf(part))!.GameObject;
 
+    // A figure's parts enter no trigger: the figure feels a car through the trigger on its root, and the
+    // limbs, moved by their clips every frame, would otherwise be searched against the triggers each step.
     private static void AddCollider(GameObject go, FigurePart part, Carried carried)
+    {
+        AddShape(go, part, carried).TouchesTriggers = false;
+    }
+
+    private static Collider AddShape(GameObject go, FigurePart part, Carried carried)
     {
         switch (part)
         {
@@ -67,20 +74,20 @@ public static class FigureBuilder
                 var head = go.AddComponent<SphereCollider>();
                 head.Radius = FigureMeshes.HeadRadius;
                 head.Center = new Vector3(0f, FigureMeshes.HeadRise, 0f);
-                break;
+                return head;
             case FigurePart.Carried:
                 // Held by the figure, it touches nothing until the figure falls.
                 var held = go.AddComponent<BoxCollider>();
                 held.IsTrigger = true;
                 held.Size = carried == Carried.Sack ? new Vector3(0.3f, 0.34f, 0.3f) : new Vector3(0.3f, 0.12f, 0.3f);
                 held.Center = carried == Carried.Sack ? new Vector3(0f, -0.2f, 0f) : new Vector3(0f, 0.05f, 0f);
-                break;
+                return held;
             default:
                 var (size, drop) = FigureMeshes.Bone(part);
                 var box = go.AddComponent<BoxCollider>();
                 box.Size = size;
                 box.Center = new Vector3(0f, drop, 0f);
-                break;
+                return box;
         }
     }
 

@@ -47,7 +47,8 @@ public sealed partial class PhysicsWorld
                 for (var c = 0; c < rb.Colliders.Count; c++)
                 {
                     var mover = rb.Colliders[c];
-                    if (mover.Shapes.Count == 0) continue;
+                    // One that enters no trigger needs no search (a figure's animated limbs, dozens a frame).
+                    if (mover.Shapes.Count == 0 || !mover.TouchesTriggers) continue;
                     if (!body.IsActive)
                     {
                         KeepQuietPairs(mover, step);
