@@ -1,4 +1,5 @@
 using Corvask.Brimvale.Autopilot;
+using Corvask.Brimvale.UI;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Input;
@@ -86,6 +87,7 @@ public sealed class GameSession : IDisposable
         runtime.Resources = new ResourceStore(ResourceStore.DefaultRootPath, log);
         // As the settings would store it, before any level builds its steering control from it.
         if (options.Scheme is { } scheme) runtime.Store.SetInt(ControllerTypeKey, (int)scheme);
+        if (options.Debug) TuningButtonSwitch.SetShown(runtime, true);
         // Before everything else of the frame, and before a window adds its renderer, so the span is the frame but its drawing.
         var timer = FrameTimer.Attach(runtime);
         // Input first, then the UI that reads it, so every hook sees this frame's pointer and wheel.
