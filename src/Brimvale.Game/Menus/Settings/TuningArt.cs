@@ -12,8 +12,8 @@ internal static class TuningArt
     public static Sprite Cap(int width, int radius, bool top) => Caps.GetOrAdd((width, radius, top), static key => Sprite.Generate("PanelCap", key.Width, key.Radius, (x, y) =>
     {
         var r = (float)key.Radius;
-        // Rows run from the top of the picture down, so the top cap's curve is where y is small.
-        var fromEdge = (key.Top ? y : 1f - y) * r;
+        // Y runs up: the top cap's rounded edge is where y is 1.
+        var fromEdge = (key.Top ? 1f - y : y) * r;
         var px = MathF.Max(MathF.Abs(x - 0.5f) * key.Width - (key.Width * 0.5f - r), 0f);
         var py = MathF.Max(r - fromEdge, 0f);
         return Color.White.WithAlpha(Mathf.Clamp01(r - MathF.Sqrt(px * px + py * py) + 0.5f));

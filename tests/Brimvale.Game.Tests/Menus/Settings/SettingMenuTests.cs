@@ -5,6 +5,7 @@ using Corvask.Brimvale.UI;
 using Corvask.Brimvale.UI.Controllers;
 using Corvask.Brimvale.UI.Settings;
 using Corvask.Engine;
+using Corvask.Engine.Input;
 using Corvask.Engine.Logging;
 using Corvask.Engine.Physics;
 using Corvask.Engine.UI;
@@ -103,6 +104,31 @@ public class SettingMenuTests
         Assert.Equal(1f, world.TimeScale);
         world.Tick();
         Assert.True(panel.IsDestroyed);
+    }
+
+    [Fact]
+    public void Typing_into_a_rows_field_and_pressing_Enter_moves_its_knob_and_apply_stores_the_typed_value()
+    {
+        using var world = new TuningWorld();
+        var panel = world.Open();
+        var field = panel.steerAngle!.input!;
+        var at = field.GetComponent<RectTransform>()!.ScreenCenter;
+        world.Source.SetPointer(at, true);
+        world.Tick();
+        world.Source.SetPointer(at, false);
+        world.Tick();
+        Assert.True(field.IsFocused);
+        for (var i = 0; i < 4; i++) Press(world, Key.Backspace);
+        world.Source.Type("12.5");
+        world.Tick();
+        Press(world, Key.Enter);
+        Assert.False(field.IsFocused);
+        Assert.Equal("12.5", field.Text);
+        Assert.Equal(0.125f, panel.steerAngle.slider!.Value, 6);
+        // Enter committed the row and pressed no button: the panel is still open.
+        Assert.False(panel.IsDestroyed);
+        panel.ApplySettings();
+        Assert.Equal(12.5f, world.Runtime.Store.GetFloat("steerAngle"));
     }
 
     [Fact]
@@ -283,6 +309,14 @@ public class SettingMenuTests
         display.ShowSettingsDebug();
         Assert.Equal(0f, world.TimeScale);
         Assert.IsType<SettingMenu>(OpenMenus.Of(world.Runtime).Newest);
+    }
+
+    private static void Press(TuningWorld world, Key key)
+    {
+        world.Source.SetKey(key, true);
+        world.Tick();
+        world.Source.SetKey(key, false);
+        world.Tick();
     }
 
     private static Button LevelButton(SettingMenu panel, string label)
