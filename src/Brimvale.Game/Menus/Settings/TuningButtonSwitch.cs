@@ -25,9 +25,13 @@ public sealed class TuningButtonSwitch : Behaviour
     /// <summary>Shows or hides the tuning button for the rest of <paramref name="runtime"/>'s run.</summary>
     public static void SetShown(Runtime runtime, bool shown) => Flag.Of(runtime).Shown = shown;
 
+    private Flag? _flag;
+
+    protected override void Awake() => _flag = Flag.Of(Runtime);
+
     protected override void Update()
     {
-        var flag = Flag.Of(Runtime);
+        var flag = _flag ??= Flag.Of(Runtime);
         if (Runtime.Input().GetKeyDown(ToggleKey)) flag.Shown = !flag.Shown;
         if (debugChild is null) return;
         var show = flag.Shown && (shownWith is null || shownWith.ActiveSelf);
