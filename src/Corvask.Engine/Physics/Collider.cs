@@ -38,6 +38,13 @@ public abstract class Collider : Behaviour
         }
     }
 
+    /// <summary>
+    /// Whether the collider enters triggers (default true). A solid part that only carries its body, such as
+    /// a foot under a car whose own box already meets the triggers, is turned off so that no trigger counts
+    /// the car twice; it still collides as before. Turning it off ends the collider's trigger overlaps at the next step.
+    /// </summary>
+    public bool TouchesTriggers { get; set; } = true;
+
     /// <summary>The collider's centre in its object's local space.</summary>
     public Vector3 Center
     {

@@ -86,6 +86,7 @@ public sealed partial class PhysicsWorld
             if (_triggerCandidates[i] is not IColliderShape { Owner: var other } || _triggerCandidates[i] is not RigidBodyShape shape) continue;
             if (other == mover || other.Host == body || !other.Live) continue;
             if (!other.IsTrigger && !mover.IsTrigger) continue;
+            if (!other.TouchesTriggers || !mover.TouchesTriggers) continue;
             if (!Layers.Collides(other.GameObject.Layer, mover.GameObject.Layer)) continue;
             if (IsSeen(mover, other, step)) continue;
             if (!Touches(shape, other.Host!, mover, body, moved)) continue;

@@ -31,6 +31,28 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_collider_that_touches_no_triggers_passes_through_unheard_and_still_collides()
+    {
+        var (scene, _, triggerLog, ball, ballLog) = BallInTrigger();
+        // A second part of the ball's body, as a car's foot under its box: the trigger hears the body once.
+        var foot = new GameObject("foot");
+        foot.Transform.SetParent(ball.Transform, worldPositionStays: false);
+        var footBall = foot.AddComponent<SphereCollider>();
+        footBall.TouchesTriggers = false;
+        scene.Step(3);
+        Assert.Equal(["TriggerEnter:ball", "TriggerStay:ball", "TriggerStay:ball"], triggerLog.Events);
+        Assert.Equal(1, ballLog.Count("TriggerEnter"));
+
+        // Still solid: alone on the body, it lands on the ground.
+        ball.GetComponent<SphereCollider>()!.Enabled = false;
+        ball.GetComponent<Rigidbody>()!.UseGravity = true;
+        ball.Transform.Position = new Vector3(20, 1, 0);
+        scene.Ground();
+        scene.Seconds(1f);
+        Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
     public void Several_fixed_steps_in_one_frame_give_one_stay_each()
     {
         var (scene, _, triggerLog, _, _) = BallInTrigger();

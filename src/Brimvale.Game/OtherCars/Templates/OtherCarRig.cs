@@ -77,15 +77,29 @@ internal static class OtherCarRig
         return root;
     }
 
+    /// <summary>How high a race car's box rides above the road, on its foot.</summary>
+    public const float FootLift = 0.3f;
+
     // A race car's box sits on a child on the AI race car layer (the score pads and checkpoints look for the
     // controller on the collider's parent); any other car's on its root (stop lines look on the collider's object).
+    // A race car rides on a ball-shaped foot with its box lifted clear of the road: a box lying on the road
+    // meets every road and kerb triangle under and around it each step, which made the racers the dearest
+    // part of a race's physics. The foot is the same layer's but enters no trigger, so nothing counts a car twice.
     private static void AddCollider(GameObject root, OtherCarStyle style, bool race)
     {
         var holder = race ? TrackObjects.Child(root, "Collider") : root;
+        var lift = race ? FootLift : 0f;
         var box = holder.AddComponent<BoxCollider>();
-        box.Size = new Vector3(style.Width, style.Height - 0.05f, style.Length);
-        box.Center = new Vector3(0f, (style.Height - 0.05f) * 0.5f, 0f);
+        box.Size = new Vector3(style.Width, style.Height - 0.05f - lift, style.Length);
+        box.Center = new Vector3(0f, lift + box.Size.Y * 0.5f, 0f);
         holder.Layer = race ? LevelSetup.AiCarLayer : OtherCarTemplates.TrafficLayer;
+        if (!race) return;
+        var foot = TrackObjects.Child(root, "Foot");
+        foot.Layer = LevelSetup.AiCarLayer;
+        var ball = foot.AddComponent<SphereCollider>();
+        ball.Radius = FootLift + 0.1f;
+        ball.Center = new Vector3(0f, ball.Radius, 0f);
+        ball.TouchesTriggers = false;
     }
 
     // An emitter per wheel at the emitters' riding height; its marks follow the wheel's contact point, which swings with the body.

@@ -115,9 +115,23 @@ public class OtherCarTemplateTests
             Assert.Same(car, only.GameObject);
             Assert.Equal(OtherCarTemplates.TrafficLayer, car.Layer);
         }
-        // The box stands on the ground: the car's root is on the road.
-        var box = (BoxCollider)colliders[0];
-        Assert.Equal(0f, box.Center.Y - box.Size.Y * 0.5f, 3);
+        // The car's root is on the road: a race car's ball-shaped foot stands on it, and only the foot
+        // (which enters no trigger) reaches down there; any other car's box stands on it.
+        var box = Assert.Single(colliders.OfType<BoxCollider>());
+        var feet = colliders.OfType<SphereCollider>().ToList();
+        if (role is OtherCarRole.Race or OtherCarRole.SirenRace)
+        {
+            var foot = Assert.Single(feet);
+            Assert.Equal(0f, foot.Center.Y - foot.Radius, 3);
+            Assert.False(foot.TouchesTriggers);
+            Assert.True(box.TouchesTriggers);
+            Assert.Equal(OtherCarRig.FootLift, box.Center.Y - box.Size.Y * 0.5f, 3);
+        }
+        else
+        {
+            Assert.Empty(feet);
+            Assert.Equal(0f, box.Center.Y - box.Size.Y * 0.5f, 3);
+        }
     }
 
     [Theory]
@@ -220,7 +234,8 @@ public class OtherCarTemplateTests
         driver.Enabled = follower.Enabled = true;
         driver.SetSpeedMax(max);
 
-        world.Run(10f);
+        // Nine seconds: at these speeds the car nears the end of the test ground soon after.
+        world.Run(9f);
 
         var body = car.GetComponent<Rigidbody>()!;
         Assert.InRange(body.Velocity.Length(), lowest, highest);
