@@ -23,7 +23,7 @@ public static class SettingMenuTemplate
     public const float Margin = 32f;
     public const float Inset = 40f;
     public const float TitleHeight = 130f;
-    public const float FooterHeight = 170f;
+    public const float FooterHeight = 184f;
     public const float CornerRadius = 32f;
 
     /// <summary>Level buttons on one line of the grid.</summary>
@@ -118,7 +118,7 @@ public static class SettingMenuTemplate
         var rule = UiFactory.CreateImage(footer, "Rule", Color.White.WithAlpha(0.12f), Vector2.Zero);
         rule.RaycastTarget = false;
         Stretch(rule.RectTransform, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -4f), Vector2.Zero);
-        var size = new Vector2(280, 116);
+        var size = new Vector2(280, 128);
         var step = (PanelWidth - 2f * Inset - size.X) * 0.5f;
         ScreenButtons.CaptionButton(footer, "Apply Button", "APPLY", size, new Vector2(-step, 0f), ScreenButtons.MainColors, menu.ApplySettings);
         menu.cancelButton = ScreenButtons.CaptionButton(footer, "Cancel Button", "CANCEL", size, Vector2.Zero, ScreenButtons.SecondColors, menu.CancelSettings);

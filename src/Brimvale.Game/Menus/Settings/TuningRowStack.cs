@@ -12,11 +12,11 @@ namespace Corvask.Brimvale.UI;
 /// </summary>
 internal sealed class TuningRowStack(RectTransform content)
 {
-    public const float HeaderHeight = 110f;
-    public const float RowHeight = 176f;
+    public const float HeaderHeight = 124f;
+    public const float RowHeight = 186f;
     public const float GroupGap = 36f;
     public const float FieldWidth = 290f;
-    public const float ControlHeight = 104f;
+    public const float ControlHeight = 116f;
     public const float LabelSize = 42f;
     public const float HeaderSize = 54f;
 
@@ -47,7 +47,7 @@ internal sealed class TuningRowStack(RectTransform content)
         rule.RectTransform.SizeDelta = new Vector2(0f, 4f);
         if (reset is not null)
         {
-            var button = ScreenButtons.CaptionButton(strip, "Reset Button", "RESET", new Vector2(220, 88), Vector2.Zero, ScreenButtons.SecondColors, reset);
+            var button = ScreenButtons.CaptionButton(strip, "Reset Button", "RESET", new Vector2(240, 100), Vector2.Zero, ScreenButtons.SecondColors, reset);
             Pin(button.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 4f));
         }
         _rows = 0;
