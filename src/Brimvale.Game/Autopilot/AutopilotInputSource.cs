@@ -58,6 +58,8 @@ public sealed class AutopilotInputSource : IInputSource
     public void Poll(InputFrame frame)
     {
         _inner?.Poll(frame);
+        // The autopilot drives on whether or not the window has the focus: nothing pauses under it.
+        frame.WindowFocused = true;
         if (_menus.Apply(frame))
         {
             LastWanted = 0f;

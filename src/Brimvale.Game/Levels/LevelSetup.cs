@@ -49,6 +49,9 @@ public static class LevelSetup
         manager.loseMenu = LoseMenuTemplate.Register(manager.Runtime);
         manager.tryCarMenu = TryCarMenuTemplate.Register(manager.Runtime);
         manager.wrongDirectionMenuTemplate = WrongDirectionMenuTemplate.Register(manager.Runtime);
+        // The player's settings panel, which the main menu, the display and Esc open; the pause for a lost window focus.
+        SettingTemplate.Register(manager.Runtime);
+        manager.GameObject.AddComponent<FocusPause>();
         manager.GameObject.AddComponent<MenuKeys>();
         WarmEffects(EffectPool.Of(manager.Runtime));
         // The level end: the celebration burst, and the object whose layer marks AI race cars for the finale's triggers.

@@ -46,6 +46,7 @@ public static class InGameMenuTemplate
         canvas.SortOrder = 4;
         var root = canvas.RectTransform;
         var menu = go.AddComponent<InGameMenu>();
+        menu.settingMenuTemplate = SettingTemplate.Name;
         menu.settingMenuDebugTemplate = SettingMenuTemplate.Name;
 
         // First, so that the glow draws behind the panels.

@@ -181,8 +181,8 @@ public sealed class Controller : Behaviour
 
     private IEnumerator WaitForFirstTouch()
     {
-        // Behind a car offered for a try the level waits: neither a touch (the offer takes it) nor a key starts it.
-        while (!IsFirstTouch() || OpenMenus.Of(Runtime).Newest is TryCarMenu) yield return null;
+        // Behind a car offered for a try, or a settings panel, the level waits: neither a touch (the screen takes it) nor a key starts it.
+        while (!IsFirstTouch() || OpenMenus.Of(Runtime).Newest is TryCarMenu or Setting or SettingMenu) yield return null;
         if (SelectedControllerType == ControllerType.TapAndHold) ControllerObject?.GetComponent<TapAndHold>()?.DisableTutorial();
         if (LevelManager.Instance is { } manager) manager.currentState = LevelManager.State.Playing;
     }

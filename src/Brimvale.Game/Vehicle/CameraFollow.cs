@@ -99,11 +99,30 @@ public sealed class CameraFollow : Behaviour
     private Quaternion _lookTurnTo;
     private float _lookTurnElapsed = LookTurnSeconds;
 
+    // While the close start view shows before the level starts: the follow view the swing-out goes to.
+    private Vector3 _followView;
+    private bool _showingStartView;
+
     /// <summary>The level's camera; set when it is created, cleared when it is destroyed.</summary>
     public static CameraFollow? Instance
     {
         get => InstanceSlot<CameraFollow>.Of(Runtime.Current).Instance;
         private set => InstanceSlot<CameraFollow>.Of(Runtime.Current).Instance = value;
+    }
+
+    /// <summary>
+    /// The follow view as the player's settings see it: <see cref="offset"/> itself once the camera follows;
+    /// while the close start view still shows before the level starts, the view the swing-out will go to,
+    /// so a view chosen over the main menu is the one the level is played with.
+    /// </summary>
+    public Vector3 FollowView
+    {
+        get => _showingStartView ? _followView : offset;
+        set
+        {
+            if (_showingStartView) _followView = value;
+            else offset = value;
+        }
     }
 
     /// <summary>Following is on (nothing in the game switches it).</summary>
@@ -168,13 +187,15 @@ public sealed class CameraFollow : Behaviour
     private IEnumerator StartLerp()
     {
         // The goal is what the camera holds when it starts: the authored view, or what was written before.
-        var goalOffset = offset;
+        _followView = offset;
         var goalRotationRate = lerpRotationMultiplier;
         lerpRotationMultiplier = 0f;
         offset = startOffset;
+        _showingStartView = true;
         while (!gameStarted) yield return null;
+        _showingStartView = false;
         var tweens = TweenEngine.AttachTo(Runtime);
-        offsetTweener = tweens.To(() => offset, v => offset = v, goalOffset, SwingOutSeconds)
+        offsetTweener = tweens.To(() => offset, v => offset = v, _followView, SwingOutSeconds)
             .SetEase(Ease.InSine).SetDelay(SwingOutDelay).SetLink(GameObject);
         tweens.To(() => lerpRotationMultiplier, v => lerpRotationMultiplier = v, goalRotationRate, TurnRateSeconds)
             .SetEase(Ease.Linear).SetDelay(SwingOutDelay).SetLink(GameObject);

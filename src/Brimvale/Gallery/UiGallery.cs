@@ -6,7 +6,7 @@ namespace Brimvale.Gallery;
 
 /// <summary>
 /// One of every widget on a canvas, in a grid along the bottom of the screen (so the 3D pieces of the
-/// gallery scene stay in view above it), for eyeballing the drawer.
+/// gallery scene stay in view above it), and a scrolled list at the top middle, for eyeballing the drawer.
 /// </summary>
 public static class UiGallery
 {
@@ -73,6 +73,7 @@ public static class UiGallery
         var wheelCell = UiFactory.CreateRect(root, "Wheel cell", Vector2.Zero);
         var wheel = UiFactory.CreateSteeringWheel(wheelCell, "Steering wheel", 96f);
         wheel.GetComponent<Image>()!.Color = new Color(0.85f, 0.85f, 0.85f);
+        UiScrollGallery.Build(canvas);
         return root;
     }
 

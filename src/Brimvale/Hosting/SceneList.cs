@@ -24,6 +24,7 @@ public static class SceneList
         CarShowroomScene.Register(runtime);
         PickupGalleryScene.Register(runtime);
         EndMenuGalleryScene.Register(runtime);
+        SettingsMenuGalleryScene.Register(runtime);
         TuningMenuGalleryScene.Register(runtime);
         FinaleGalleryScene.Register(runtime);
         PropGalleryScene.Register(runtime);

@@ -9,15 +9,15 @@ namespace Corvask.Engine.Raylib.Input;
 
 /// <summary>
 /// Reads the window's devices for the engine: the left mouse button (or the first touch) as the primary
-/// pointer, the keyboard, typed text, and the first gamepad. Positions are flipped to the engine's
+/// pointer, the keyboard, typed text, the first gamepad and whether the window has the focus. Positions are flipped to the engine's
 /// bottom-left origin. Needs an open window; poll it once per frame through the input system.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private const int Pad = 0;
 
-    // Keys whose auto-repeat text editing wants.
-    private static readonly Key[] s_repeating = [Key.Backspace, Key.Delete, Key.LeftArrow, Key.RightArrow];
+    // Keys whose auto-repeat text editing, slider steps and moving between widgets want.
+    private static readonly Key[] s_repeating = [Key.Backspace, Key.Delete, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.Tab];
 
     private static readonly RayKey[] s_keys = BuildKeyMap();
 
@@ -43,11 +43,13 @@ public sealed class RaylibInputSource : IInputSource
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
         frame.ScreenSize = new Vector2(width, height);
+        frame.WindowFocused = RL.IsWindowFocused();
 
         var touching = RL.GetTouchPointCount() > 0;
         var position = touching ? RL.GetTouchPosition(0) : RL.GetMousePosition();
         frame.PointerPosition = new Vector2(position.X, height - position.Y);
         frame.PointerHeld = touching || RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        frame.ScrollWheel = RL.GetMouseWheelMove();
 
         for (var k = 1; k < s_keys.Length; k++)
             frame.SetKeyHeld((Key)k, s_keys[k] != RayKey.Null && RL.IsKeyDown(s_keys[k]));

@@ -11,7 +11,8 @@ namespace Corvask.Engine.Raylib.UI;
 
 /// <summary>
 /// Draws a runtime's canvases over the 3D view: images (colour, picture, linear and radial fills), text
-/// with outline or shadow, and the focused input field's caret. It lays the UI out for the window size
+/// with outline or shadow, and the focused input field's caret, each cut to its scroll views' viewports
+/// with the scissor test. It lays the UI out for the window size
 /// first, so moves made by tweens earlier in the frame are drawn. Register it with the window's renderer
 /// as an overlay drawer; it needs the window to be open when it is created (the font is loaded then).
 /// </summary>
@@ -24,6 +25,8 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
     private readonly List<TextLine> _lines = new(8);
     private float _height;
     private int _width;
+    private bool _scissorOn;
+    private (int X, int Y, int W, int H) _scissor;
 
     /// <summary>Creates a drawer for <paramref name="runtime"/> with the system UI font (or the built-in one).</summary>
     public UiDrawer(Runtime runtime, UiFont? font = null)
@@ -49,7 +52,10 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
         var list = ui.DrawList;
         for (var i = 0; i < list.Count; i++)
         {
-            switch (list[i])
+            var graphic = list[i];
+            if (graphic.IsClipped && graphic.ClipRect.IsEmpty) continue;
+            SetClip(graphic.IsClipped, graphic.ClipRect);
+            switch (graphic)
             {
                 case Image image:
                     DrawImage(image);
@@ -59,7 +65,12 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
                     break;
             }
         }
-        if (ui.FocusedField is { CaretVisible: true, TextComponent: { } label } field) DrawCaret(field, label);
+        if (ui.FocusedField is { CaretVisible: true, TextComponent: { } label } field && !(label.IsClipped && label.ClipRect.IsEmpty))
+        {
+            SetClip(label.IsClipped, label.ClipRect);
+            DrawCaret(field, label);
+        }
+        SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -142,7 +153,7 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
         var blockHeight = TextLayout.BlockHeight(_lines.Count, fontSize, text.LineSpacing);
         // Only a first line taller than the rectangle needs clipping: the layout left out the others.
         var clip = text.VerticalOverflow == TextOverflow.Truncate && rect.Height > 0f && blockHeight > rect.Height;
-        if (clip) BeginVerticalClip(rect, m);
+        if (clip) SetClip(true, VerticalBand(rect, m, text.IsClipped ? text.ClipRect : new Rect(0f, 0f, _width, _height)));
         var f = Text.AlignmentFraction(text.Alignment);
         var top = rect.Y + (rect.Height - blockHeight) * f.Y + blockHeight;
         var rotation = -MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
@@ -184,11 +195,11 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
                 p[byteEnd] = saved;
             }
         }
-        if (clip) RL.EndScissorMode();
+        if (clip) SetClip(text.IsClipped, text.ClipRect);
     }
 
-    /// <summary>Clips drawing to the rows of the screen the rectangle covers (text may still run out sideways).</summary>
-    private void BeginVerticalClip(Rect rect, Matrix3x2 m)
+    /// <summary>The rows of the screen the rectangle covers, within <paramref name="within"/> (text may still run out sideways).</summary>
+    private static Rect VerticalBand(Rect rect, Matrix3x2 m, Rect within)
     {
         var a = Vector2.Transform(rect.Min, m).Y;
         var b = Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), m).Y;
@@ -196,8 +207,30 @@ public sealed unsafe class UiDrawer : IOverlayDrawer, IDisposable
         var d = Vector2.Transform(rect.Max, m).Y;
         var low = MathF.Min(MathF.Min(a, b), MathF.Min(c, d));
         var high = MathF.Max(MathF.Max(a, b), MathF.Max(c, d));
-        var top = (int)MathF.Floor(_height - high);
-        RL.BeginScissorMode(0, top, _width, (int)MathF.Ceiling(_height - low) - top);
+        return within.Intersect(new Rect(within.X, low, within.Width, high - low));
+    }
+
+    /// <summary>
+    /// Cuts what follows to a screen rectangle (engine pixels, Y up), or lets it draw anywhere. The scissor
+    /// only changes (which flushes the batch) when the rectangle does, so a run of rows in one view costs one.
+    /// </summary>
+    private void SetClip(bool on, Rect area)
+    {
+        if (!on)
+        {
+            if (!_scissorOn) return;
+            RL.EndScissorMode();
+            _scissorOn = false;
+            return;
+        }
+        var left = (int)MathF.Floor(area.X);
+        var top = (int)MathF.Floor(_height - (area.Y + area.Height));
+        var box = (left, top, Math.Max(0, (int)MathF.Ceiling(area.X + area.Width) - left), Math.Max(0, (int)MathF.Ceiling(_height - area.Y) - top));
+        if (_scissorOn && box == _scissor) return;
+        // raylib's scissor does not nest: a new box replaces the old, so the boxes given are already the overlaps.
+        RL.BeginScissorMode(box.Item1, box.Item2, box.Item3, box.Item4);
+        _scissor = box;
+        _scissorOn = true;
     }
 
     private void Draw(sbyte* utf8, Vector2 position, float rotation, float size, float spacing, RayColor color) =>

@@ -28,6 +28,11 @@ public sealed class InputFrame
     /// <summary>Whether a gamepad is connected.</summary>
     public bool GamepadConnected { get; set; }
 
+    /// <summary>Mouse-wheel notches turned since the last poll; positive away from the user (scrolls up).</summary>
+    public float ScrollWheel { get; set; }
+    /// <summary>Whether the window has the keyboard focus (always true without a window).</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Characters typed since the last poll, in order.</summary>
     public IReadOnlyList<char> TypedCharacters => _typed;
 
@@ -58,10 +63,11 @@ public sealed class InputFrame
     /// <summary>Appends a typed character.</summary>
     public void AddTypedCharacter(char c) => _typed.Add(c);
 
-    /// <summary>Forgets the typed characters and key repeats (they are per poll, unlike held states).</summary>
+    /// <summary>Forgets the typed characters, key repeats and wheel turns (they are per poll, unlike held states).</summary>
     public void ClearEvents()
     {
         _typed.Clear();
+        ScrollWheel = 0f;
         Array.Clear(_repeats);
     }
 
@@ -72,6 +78,8 @@ public sealed class InputFrame
         PointerPosition = other.PointerPosition;
         PointerHeld = other.PointerHeld;
         GamepadConnected = other.GamepadConnected;
+        ScrollWheel = other.ScrollWheel;
+        WindowFocused = other.WindowFocused;
         Array.Copy(other._keys, _keys, _keys.Length);
         Array.Copy(other._repeats, _repeats, _repeats.Length);
         Array.Copy(other._buttons, _buttons, _buttons.Length);

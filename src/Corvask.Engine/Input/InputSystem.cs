@@ -64,6 +64,11 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>Whether a gamepad is connected.</summary>
     public bool GamepadConnected => _current.GamepadConnected;
 
+    /// <summary>Mouse-wheel notches turned this frame; positive away from the user (scrolls up).</summary>
+    public float ScrollWheel => _current.ScrollWheel;
+    /// <summary>Whether the window has the keyboard focus; always true headless and for a script that does not say otherwise.</summary>
+    public bool WindowFocused => _current.WindowFocused;
+
     /// <summary>Characters typed this frame.</summary>
     public IReadOnlyList<char> TypedCharacters => _current.TypedCharacters;
 
@@ -79,7 +84,7 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>Whether a key went up this frame.</summary>
     public bool GetKeyUp(Key key) => !_current.IsKeyHeld(key) && _previous.IsKeyHeld(key);
 
-    /// <summary>Whether a key went down or auto-repeated this frame (for text editing).</summary>
+    /// <summary>Whether a key went down or auto-repeated this frame (text editing, stepping a slider, moving between widgets).</summary>
     public bool GetKeyDownOrRepeat(Key key) => GetKeyDown(key) || _current.IsKeyRepeated(key);
 
     /// <summary>Whether a gamepad button is held.</summary>

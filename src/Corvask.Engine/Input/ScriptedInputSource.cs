@@ -38,6 +38,13 @@ public sealed class ScriptedInputSource : IInputSource
         set => _state.GamepadConnected = value;
     }
 
+    /// <summary>Whether the window is reported as having the focus (true unless set).</summary>
+    public bool WindowFocused
+    {
+        get => _state.WindowFocused;
+        set => _state.WindowFocused = value;
+    }
+
     /// <summary>Moves the pointer and presses or releases it.</summary>
     public void SetPointer(Vector2 position, bool held)
     {
@@ -50,6 +57,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     /// <summary>Fires a key's auto-repeat at the next poll.</summary>
     public void RepeatKey(Key key) => _state.SetKeyRepeated(key, true);
+
+    /// <summary>Turns the mouse wheel by some notches (positive away from the user), reported at the next poll.</summary>
+    public void Scroll(float notches) => _state.ScrollWheel += notches;
 
     /// <summary>Holds or releases a gamepad button.</summary>
     public void SetButton(GamepadButton button, bool held) => _state.SetButtonHeld(button, held);

@@ -1,6 +1,9 @@
 namespace Corvask.Engine.UI;
 
-/// <summary>A widget that calls its listeners when clicked (pointer down and up over it) while interactable.</summary>
+/// <summary>
+/// A widget that calls its listeners when clicked (pointer down and up over it), or when Enter is pressed
+/// while it is selected, while interactable.
+/// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
     /// <summary>Called on each click.</summary>
@@ -16,5 +19,11 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable()) OnClick.Invoke();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnSelectedKeys(Input.InputSystem input)
+    {
+        if (input.GetKeyDown(Input.Key.Enter) && IsInteractable()) OnClick.Invoke();
     }
 }

@@ -31,6 +31,15 @@ public abstract class Graphic : Behaviour
     /// <summary>The product of the enclosing canvas groups' alphas, as of the last layout.</summary>
     public float InheritedAlpha { get; internal set; } = 1f;
 
+    /// <summary>Whether an enclosing scroll view cuts the graphic to <see cref="ClipRect"/>, as of the last layout.</summary>
+    public bool IsClipped { get; internal set; }
+
+    /// <summary>
+    /// Where the graphic may show and be hit, in screen pixels (bottom-left origin, Y up): the overlap of every
+    /// enclosing scroll view's viewport, as of the last layout. Only meaningful while <see cref="IsClipped"/>.
+    /// </summary>
+    public Rect ClipRect { get; internal set; }
+
     /// <summary>Whether an enclosing canvas group stops the pointer, as of the last layout.</summary>
     internal bool RaycastBlockedByGroup { get; set; }
 
@@ -46,6 +55,10 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Whether the pointer can hit it now.</summary>
     internal bool IsHittable => RaycastTarget && !RaycastBlockedByGroup && IsActiveAndEnabled;
+
+    /// <summary>Whether a screen point lies on the graphic and inside its clip.</summary>
+    internal bool Covers(System.Numerics.Vector2 screenPoint) =>
+        (!IsClipped || ClipRect.Contains(screenPoint)) && RectTransform.ContainsScreenPoint(screenPoint);
 
     /// <inheritdoc />
     protected internal override void Awake() => _ = RectTransform;

@@ -3,7 +3,8 @@ using Corvask.Engine.Input;
 namespace Corvask.Engine.UI;
 
 /// <summary>
-/// A one-line text box. A press on it focuses it (a press elsewhere ends the edit); while focused, typed
+/// A one-line text box. A press on it, or selecting it with Tab, focuses it (a press elsewhere or moving
+/// the selection away ends the edit); while focused, typed
 /// characters go in at the caret, Backspace and Delete remove around it, ←/→/Home/End move it, and
 /// Enter ends the edit. The text shows in <see cref="TextComponent"/>, the placeholder while it is empty.
 /// </summary>
@@ -88,6 +89,7 @@ public sealed class InputField : Selectable, IUiFrameHandler
         IsFocused = false;
         var ui = UiSystem.Of(Runtime);
         if (ui.FocusedField == this) ui.FocusedField = null;
+        ui.EditEnded();
         OnEndEdit.Invoke(_text);
     }
 
@@ -96,6 +98,20 @@ public sealed class InputField : Selectable, IUiFrameHandler
     {
         base.OnPointerDown(eventData);
         if (IsInteractable() && !IsFocused) ActivateInputField();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnSelect()
+    {
+        base.OnSelect();
+        if (!IsFocused) ActivateInputField();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDeselect()
+    {
+        DeactivateInputField();
+        base.OnDeselect();
     }
 
     /// <inheritdoc />

@@ -19,4 +19,10 @@ public sealed class PointerEventData
 
     /// <summary>The object that received the pointer-down, while the pointer is held.</summary>
     public GameObject? Pressed { get; internal set; }
+
+    /// <summary>Whether the press can still end in a click (false once a scroll view took it as a drag).</summary>
+    public bool EligibleForClick { get; internal set; }
+
+    /// <summary>Counts presses, so a drag handler can tell a new press from the one it was following.</summary>
+    internal int PressCount { get; set; }
 }

@@ -6,7 +6,9 @@ namespace Corvask.Engine.UI;
 /// Sends the primary pointer's events to the UI. The pointer hits the top-most hittable graphic; each event
 /// goes to the nearest object, from the hit one up through its parents, that has a handler for it. Enter and
 /// exit go to every object of the hovered chain that the pointer entered or left. Up goes to the object that
-/// received the down; a click needs down and up over the same clickable object.
+/// received the down; a click needs down and up over the same clickable object, and a press that a scroll
+/// view took as a drag is no click. The mouse wheel goes to the nearest scroll view above the hit object that
+/// can still move that way.
 /// </summary>
 internal sealed class PointerRouter(UiSystem ui)
 {
@@ -29,11 +31,16 @@ internal sealed class PointerRouter(UiSystem ui)
         _data.Hovered = hit;
 
         UpdateHover(hit);
+        if (input.ScrollWheel != 0f) SendWheel(hit, input.ScrollWheel);
 
         if (input.PointerDown)
         {
             _data.PressPosition = position;
+            _data.PressCount++;
+            _data.EligibleForClick = true;
             CloseWidgetsOnOutsidePress(hit);
+            // A press away from every widget takes the keyboard focus away too.
+            if (Find<Selectable>(hit) is null) ui.Selected = null;
             _downTarget = Find<IPointerDownHandler>(hit);
             _clickTarget = Find<IPointerClickHandler>(hit);
             _dragTarget = Find<IPointerDragHandler>(hit);
@@ -51,10 +58,16 @@ internal sealed class PointerRouter(UiSystem ui)
             var click = _clickTarget;
             _downTarget = _clickTarget = _dragTarget = null;
             if (down is not null && !down.IsDestroyed) Send<IPointerUpHandler>(down, nameof(IPointerUpHandler.OnPointerUp), static (h, d) => h.OnPointerUp(d));
-            if (click is not null && !click.IsDestroyed && Find<IPointerClickHandler>(hit) == click)
+            if (click is not null && !click.IsDestroyed && _data.EligibleForClick && Find<IPointerClickHandler>(hit) == click)
                 Send<IPointerClickHandler>(click, nameof(IPointerClickHandler.OnPointerClick), static (h, d) => h.OnPointerClick(d));
             _data.Pressed = null;
         }
+    }
+
+    private static void SendWheel(GameObject? hit, float notches)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<ScrollRect>() is { } scroll && scroll.Scroll(notches)) return;
     }
 
     private void UpdateHover(GameObject? hit)

@@ -23,6 +23,32 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The point at normalised coordinates (0,0 bottom-left; 1,1 top-right).</summary>
     public Vector2 PointAt(Vector2 normalized) => new(X + Width * normalized.X, Y + Height * normalized.Y);
 
+    /// <summary>The overlap of two rectangles; empty (zero width or height) where they do not meet.</summary>
+    public Rect Intersect(Rect other)
+    {
+        var minX = MathF.Max(X, other.X);
+        var minY = MathF.Max(Y, other.Y);
+        var maxX = MathF.Max(minX, MathF.Min(X + Width, other.X + other.Width));
+        var maxY = MathF.Max(minY, MathF.Min(Y + Height, other.Y + other.Height));
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>Whether the rectangle covers no area.</summary>
+    public bool IsEmpty => Width <= 0f || Height <= 0f;
+
+    /// <summary>The smallest rectangle holding every point of a span.</summary>
+    public static Rect Bounding(ReadOnlySpan<Vector2> points)
+    {
+        var min = points[0];
+        var max = points[0];
+        for (var i = 1; i < points.Length; i++)
+        {
+            min = Vector2.Min(min, points[i]);
+            max = Vector2.Max(max, points[i]);
+        }
+        return FromMinMax(min, max);
+    }
+
     /// <summary>A rectangle from two corners.</summary>
     public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 }

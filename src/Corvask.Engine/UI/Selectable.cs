@@ -3,7 +3,8 @@ namespace Corvask.Engine.UI;
 /// <summary>
 /// The base of widgets the player works: it follows hover and press, tints its target graphic for each
 /// state, and ignores the pointer while not <see cref="Interactable"/> (its own flag and every enclosing
-/// canvas group's).
+/// canvas group's). A press on it gives it the keyboard focus (<see cref="UiSystem.Selected"/>); Tab and
+/// Shift+Tab move that focus between the widgets whose <see cref="TabStop"/> is set.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -32,6 +33,12 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         }
     }
 
+    /// <summary>Whether Tab and Shift+Tab stop at this widget (a press still selects it).</summary>
+    public bool TabStop { get; set; } = true;
+
+    /// <summary>Whether the widget has the keyboard focus.</summary>
+    public bool IsSelected => UiSystem.Of(Runtime).Selected == this;
+
     /// <summary>The tints for each state.</summary>
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
@@ -46,6 +53,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         !IsInteractable() ? SelectionState.Disabled
         : IsPointerDown && IsPointerInside ? SelectionState.Pressed
         : IsPointerInside ? SelectionState.Highlighted
+        : IsSelected ? SelectionState.Selected
         : SelectionState.Normal;
 
     /// <summary>Whether the widget and every enclosing canvas group let the player use it.</summary>
@@ -63,9 +71,25 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <inheritdoc />
     protected internal override void OnEnable() => ApplyTint();
 
+    /// <summary>Gives the widget the keyboard focus, as a press or Tab does.</summary>
+    public void Select() => UiSystem.Of(Runtime).Selected = this;
+
+    /// <summary>Called when the widget gains the keyboard focus.</summary>
+    protected internal virtual void OnSelect() => ApplyTint();
+
+    /// <summary>Called when the widget loses the keyboard focus.</summary>
+    protected internal virtual void OnDeselect() => ApplyTint();
+
+    /// <summary>The keys a selected widget takes this frame (arrows for a slider, Enter for a button).</summary>
+    protected internal virtual void OnSelectedKeys(Input.InputSystem input)
+    {
+    }
+
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
+        var ui = UiSystem.Of(Runtime);
+        if (ui.Selected == this) ui.Selected = null;
         IsPointerInside = false;
         IsPointerDown = false;
         ApplyTint();
@@ -89,6 +113,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         IsPointerDown = IsInteractable();
+        if (IsPointerDown) Select();
         ApplyTint();
     }
 
@@ -100,7 +125,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     }
 
     /// <summary>Puts the current state's tint on the target graphic.</summary>
-    protected void ApplyTint()
+    protected internal void ApplyTint()
     {
         if (_targetGraphic is null) return;
         _targetGraphic.Tint = State switch
@@ -108,6 +133,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
             SelectionState.Disabled => Colors.Disabled,
             SelectionState.Pressed => Colors.Pressed,
             SelectionState.Highlighted => Colors.Highlighted,
+            SelectionState.Selected => Colors.Selected,
             _ => Colors.Normal,
         };
     }

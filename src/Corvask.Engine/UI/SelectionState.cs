@@ -11,4 +11,6 @@ public enum SelectionState
     Pressed,
     /// <summary>Not interactable.</summary>
     Disabled,
+    /// <summary>It has the keyboard focus (<see cref="UiSystem.Selected"/>), and the pointer is neither on it nor pressing it.</summary>
+    Selected,
 }

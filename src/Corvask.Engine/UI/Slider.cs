@@ -4,7 +4,8 @@ namespace Corvask.Engine.UI;
 
 /// <summary>
 /// A value between a minimum and a maximum that the player sets by pressing or dragging along the
-/// slider's rectangle. The fill rectangle stretches to the value and the handle sits at it.
+/// slider's rectangle, or, while it is selected, with the arrow keys along its direction (held keys
+/// repeat). The fill rectangle stretches to the value and the handle sits at it.
 /// </summary>
 public sealed class Slider : Selectable, IPointerDragHandler
 {
@@ -13,6 +14,7 @@ public sealed class Slider : Selectable, IPointerDragHandler
     private float _value;
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
+    private float? _keyStep;
 
     /// <summary>The smallest value.</summary>
     public float MinValue
@@ -38,6 +40,20 @@ public sealed class Slider : Selectable, IPointerDragHandler
 
     /// <summary>Whether the value snaps to whole numbers.</summary>
     public bool WholeNumbers { get; set; }
+
+    /// <summary>
+    /// How far one arrow-key press moves the value: a twentieth of the range unless set; with
+    /// <see cref="WholeNumbers"/> it is rounded, and never below 1.
+    /// </summary>
+    public float KeyStep
+    {
+        get
+        {
+            var step = _keyStep ?? MathF.Abs(_max - _min) / 20f;
+            return WholeNumbers ? MathF.Max(1f, MathF.Round(step)) : step;
+        }
+        set => _keyStep = float.IsFinite(value) ? MathF.Abs(value) : null;
+    }
 
     /// <summary>Which way the value grows.</summary>
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
@@ -101,6 +117,20 @@ public sealed class Slider : Selectable, IPointerDragHandler
     public void OnPointerDrag(PointerEventData eventData)
     {
         if (IsPointerDown && IsInteractable()) SetFromPointer(eventData.Position);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnSelectedKeys(Input.InputSystem input)
+    {
+        if (!IsInteractable()) return;
+        var vertical = Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        var reversed = Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+        var up = input.GetKeyDownOrRepeat(vertical ? Input.Key.UpArrow : Input.Key.RightArrow);
+        var down = input.GetKeyDownOrRepeat(vertical ? Input.Key.DownArrow : Input.Key.LeftArrow);
+        if (up == down) return;
+        // The key towards the maximum's end of the slider raises the value.
+        var sign = (up ? 1f : -1f) * (reversed ? -1f : 1f) * (_max >= _min ? 1f : -1f);
+        Value = _value + sign * KeyStep;
     }
 
     /// <inheritdoc />

@@ -126,6 +126,24 @@ public static class UiFactory
         return dropdown;
     }
 
+    /// <summary>
+    /// A vertical scroll view of the given size: the viewport (a clear image, so a press or the wheel anywhere on
+    /// it reaches the view; give it a colour for a background) and its empty Content, anchored to the top and
+    /// stretched across. Put the rows under <see cref="ScrollRect.Content"/> and size its height, or set
+    /// <see cref="ScrollRect.FitContentHeight"/>.
+    /// </summary>
+    public static ScrollRect CreateScrollView(RectTransform parent, string name, Vector2 size)
+    {
+        var viewport = CreateImage(parent, name, Color.Clear, size);
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        var content = CreateRect(viewport.RectTransform, "Content", Vector2.Zero);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        scroll.Content = content;
+        return scroll;
+    }
+
     /// <summary>A grid that places its children in cells.</summary>
     public static GridLayoutGroup CreateGrid(RectTransform parent, string name, Vector2 size, Vector2 cellSize, Vector2 spacing)
     {

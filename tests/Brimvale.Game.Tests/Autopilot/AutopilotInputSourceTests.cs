@@ -27,6 +27,18 @@ public sealed class AutopilotInputSourceTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
+    public void The_level_runs_on_under_the_autopilot_when_the_window_loses_the_focus()
+    {
+        _world.Tick(30);
+        _devices.WindowFocused = false;
+        _world.Tick(30);
+
+        Assert.True(_world.Runtime.Input().WindowFocused);
+        Assert.False(LevelManager.Instance!.GetComponent<Corvask.Brimvale.UI.FocusPause>()!.IsPaused);
+        Assert.Equal(1f, _world.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void While_the_level_waits_it_asks_for_a_first_touch_and_the_touch_starts_the_level()
     {
         var asked = new List<float>();

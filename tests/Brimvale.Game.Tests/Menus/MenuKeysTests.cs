@@ -61,6 +61,28 @@ public class MenuKeysTests
         Assert.Equal(["main"], screen.Clicks);
     }
 
+    [Theory]
+    [InlineData("typing", Key.Enter)]
+    [InlineData("typing", Key.Space)]
+    [InlineData("button selected", Key.Enter)]
+    public void Keys_that_a_text_field_or_a_selected_button_takes_do_not_also_press_the_main_button(string state, Key key)
+    {
+        using var world = new KeysWorld();
+        var screen = world.Screen("only");
+        if (state == "typing")
+        {
+            var field = UiFactory.CreateInputField(screen.GetComponent<Canvas>()!.RectTransform, "field", "type here");
+            world.Flow.Tick();
+            field.ActivateInputField();
+        }
+        else screen.Back!.Select();
+
+        world.Press(key);
+
+        // The selected back button clicks itself; the main button stays untouched.
+        Assert.Equal(state == "typing" ? [] : ["back"], screen.Clicks);
+    }
+
     [Fact]
     public void Holding_a_key_presses_once()
     {

@@ -43,13 +43,38 @@ public class UiGalleryTests
         Assert.Contains(r.FindObjectsOfType<Image>(), i => i.FillMethod == FillMethod.Radial360 && i.Type == ImageType.Filled);
         Assert.Contains(r.FindObjectsOfType<Text>(), t => t.Outline);
         Assert.Contains(r.FindObjectsOfType<Text>(), t => t.Shadow);
-        // Everything fits on a 1280×720 window.
+        Assert.NotNull(r.FindObjectOfType<ScrollRect>());
+        // Everything fits on a 1280×720 window (of a scrolled row, the part its view shows).
         Span<Vector2> corners = stackalloc Vector2[4];
         foreach (var g in ui.DrawList)
         {
             g.RectTransform.GetScreenCorners(corners);
-            foreach (var c in corners) Assert.InRange(c.Y, -0.5f, 720.5f);
+            var shown = g.IsClipped ? Rect.Bounding(corners).Intersect(g.ClipRect) : Rect.Bounding(corners);
+            if (g.IsClipped && shown.IsEmpty) continue;
+            Assert.InRange(shown.Y, -0.5f, 720.5f);
+            Assert.InRange(shown.Max.Y, -0.5f, 720.5f);
         }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void The_scroll_list_holds_more_rows_than_it_shows_and_cuts_the_ones_at_its_edges(float width, float height)
+    {
+        var (r, ui) = GalleryOn(width, height);
+        var view = r.FindObjectOfType<ScrollRect>()!;
+        Assert.True(view.ScrollableHeight > 0f, "the rows should not all fit");
+        Span<Vector2> corners = stackalloc Vector2[4];
+        var cut = 0;
+        foreach (var g in ui.DrawList)
+        {
+            if (!g.IsClipped) continue;
+            g.RectTransform.GetScreenCorners(corners);
+            var bounds = Rect.Bounding(corners);
+            var shown = bounds.Intersect(g.ClipRect);
+            if (!shown.IsEmpty && shown.Height < bounds.Height - 0.5f) cut++;
+        }
+        Assert.True(cut > 0, "a row should be cut by the view's edge");
     }
 
     [Fact]

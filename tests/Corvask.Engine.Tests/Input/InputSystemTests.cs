@@ -119,10 +119,43 @@ public class InputSystemTests
     }
 
     [Fact]
+    public void The_window_counts_as_focused_until_a_source_says_it_lost_the_focus_and_again_once_it_has_it_back()
+    {
+        Assert.True(Input.WindowFocused);
+        Tick();
+        Assert.True(Input.WindowFocused);
+
+        _source.WindowFocused = false;
+        Tick();
+        Assert.False(Input.WindowFocused);
+        Tick();
+        Assert.False(Input.WindowFocused);
+
+        _source.WindowFocused = true;
+        Tick();
+        Assert.True(Input.WindowFocused);
+    }
+
+    [Fact]
+    public void A_source_that_says_nothing_of_the_focus_leaves_the_window_focused()
+    {
+        _runtime.Input().Source = new KeysOnly();
+        Tick();
+        Tick();
+        Assert.True(Input.WindowFocused);
+        Assert.True(Input.GetKey(Key.A));
+    }
+
+    [Fact]
     public void Each_runtime_has_its_own_input()
     {
         var other = new Runtime();
         Assert.NotSame(Input, other.Input());
         Assert.Same(Input, InputSystem.Of(_runtime));
+    }
+
+    private sealed class KeysOnly : IInputSource
+    {
+        public void Poll(InputFrame frame) => frame.SetKeyHeld(Key.A, true);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvask.Engine.Audio;
+using Corvask.Engine.Input;
 using Corvask.Engine.Tests.Support;
 using Corvask.Engine.UI;
 
@@ -35,6 +36,43 @@ public class SteadyStateAllocationTests
         }));
         Assert.True(wheel.IsHeld);
         Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Scrolling_a_list_and_tabbing_through_its_rows_allocates_nothing_once_warmed_up()
+    {
+        var ui = new UiFixture();
+        var view = UiFactory.CreateScrollView(ui.Root, "View", new Vector2(600, 400));
+        view.FitContentHeight = true;
+        var moves = 0;
+        view.OnValueChanged.AddListener(_ => moves++);
+        for (var i = 0; i < 12; i++)
+        {
+            var row = UiFactory.CreateRect(view.Content!, $"Row {i}", Vector2.Zero);
+            ScrollFixture.PlaceRow(row, i);
+            var slider = UiFactory.CreateSlider(row, "Slider", 0f, 10f, 5f);
+            slider.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-100, 0);
+            slider.OnValueChanged.AddListener(_ => moves++);
+            UiFactory.CreateInputField(row, "Field", "value").GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(200, 0);
+        }
+        ui.Source.PointerPosition = new Vector2(500, 500);
+        ui.Tick(2);
+
+        void Window()
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                ui.Source.Scroll(i < 30 ? -1f : 1f);
+                ui.Source.SetKey(Key.Tab, i % 4 == 0);
+                ui.Source.SetKey(Key.RightArrow, i % 4 == 2);
+                ui.Tick();
+                ui.Ui.Layout(ui.Input.ScreenSize);
+            }
+        }
+
+        Window();
+        Assert.Equal(0, SteadyAllocation.Least(Window));
+        Assert.True(moves > 0);
     }
 
     /// <summary>A grid of every kind of widget, each wired to a listener, as a menu screen would have.</summary>
