@@ -66,6 +66,9 @@ public sealed partial class SettingMenu : Menu
     /// <summary>Holds the level buttons; its first child is the button template.</summary>
     public Transform? levelSelectorButtonGroup;
 
+    /// <summary>The scroll view the rows and the level buttons are in.</summary>
+    public ScrollRect? rowsScrollView;
+
     /// <summary>The way out that Esc presses.</summary>
     public Button? cancelButton;
 

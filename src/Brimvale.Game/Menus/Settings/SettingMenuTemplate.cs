@@ -8,7 +8,7 @@ namespace Corvask.Brimvale.UI;
 /// <summary>
 /// The tuning panel's template, on the menus' 1080 × 1920 portrait reference: the level dimmed behind a
 /// panel as tall as the window and 1000 units wide (a landscape window keeps it at the same size, centred),
-/// the title at its top, the groups and the level buttons in the rows area between, and apply, cancel and
+/// the title at its top, the groups and the level buttons in a scroll view between, and apply, cancel and
 /// reload always in view at its bottom.
 /// </summary>
 public static class SettingMenuTemplate
@@ -54,15 +54,12 @@ public static class SettingMenuTemplate
         title.Color = MainMenuArt.Accent;
         Stretch(title.RectTransform, new Vector2(0f, 1f), Vector2.One, new Vector2(Inset, -TitleHeight), new Vector2(-Inset, 0f));
 
-        var viewport = UiFactory.CreateRect(panel, "Viewport", Vector2.Zero);
-        Stretch(viewport, Vector2.Zero, Vector2.One, new Vector2(Inset, FooterHeight), new Vector2(-Inset, -TitleHeight));
-        var content = UiFactory.CreateRect(viewport, "Content", Vector2.Zero);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.AnchoredPosition = Vector2.Zero;
-        content.SizeDelta = Vector2.Zero;
-        Rows(new TuningRowStack(content), menu);
+        var scroll = UiFactory.CreateScrollView(panel, "Viewport", Vector2.Zero);
+        Stretch(scroll.GetComponent<RectTransform>()!, Vector2.Zero, Vector2.One, new Vector2(Inset, FooterHeight), new Vector2(-Inset, -TitleHeight));
+        // A notch moves about half a row.
+        scroll.ScrollSensitivity = TuningRowStack.RowHeight * 0.5f;
+        menu.rowsScrollView = scroll;
+        Rows(new TuningRowStack(scroll.Content!), menu);
 
         Footer(panel, menu);
         TuningTemplateSamples.Build(canvas.Transform, menu);
@@ -107,7 +104,8 @@ public static class SettingMenuTemplate
         var grid = rows.Grid(LevelList.Instance.LevelsCount(), LevelColumns, LevelCell, 30f);
         // The template of the others: it keeps its own caption and loads the first level.
         var first = ScreenButtons.CaptionButton(grid, "Level Button 1", "1", LevelCell, Vector2.Zero, ScreenButtons.MainColors, () => menu.LoadLevel(0));
-        first.GameObject.Name = "Level Button 1";
+        // Tab goes from row to row; the buttons are for the pointer (Esc cancels).
+        first.TabStop = false;
         menu.levelSelectorButtonGroup = grid.Transform;
     }
 

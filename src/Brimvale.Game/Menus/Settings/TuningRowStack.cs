@@ -48,6 +48,7 @@ internal sealed class TuningRowStack(RectTransform content)
         if (reset is not null)
         {
             var button = ScreenButtons.CaptionButton(strip, "Reset Button", "RESET", new Vector2(240, 100), Vector2.Zero, ScreenButtons.SecondColors, reset);
+            button.TabStop = false;
             Pin(button.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 4f));
         }
         _rows = 0;
@@ -76,6 +77,8 @@ internal sealed class TuningRowStack(RectTransform content)
             fill.Sprite = MainMenuArt.RoundedRect(560, 28, 14f);
         }
         if (slider.HandleRect is { } handle) handle.SizeDelta = new Vector2(76, 76);
+        // Tab moves from field to field, one row a step; a pressed slider still takes the arrow keys.
+        slider.TabStop = false;
         row.slider = slider;
 
         var field = UiFactory.CreateInputField(rect, "Input", "", 44f);

@@ -132,6 +132,25 @@ public class SettingMenuTests
     }
 
     [Fact]
+    public void Tab_moves_from_a_rows_field_to_the_next_rows_field_and_scrolls_it_into_view()
+    {
+        using var world = new TuningWorld();
+        var panel = world.Open();
+        var ui = UiSystem.Of(world.Runtime);
+        panel.steerAngle!.input!.Select();
+        world.Tick();
+        Press(world, Key.Tab);
+        Assert.Same(panel.steerSpeed!.input, ui.Selected);
+        // The wheel rows are out of view below the car rows, and come into it as Tab reaches them.
+        panel.sideExtremumValue!.input!.Select();
+        world.Tick();
+        panel.rowsScrollView!.VerticalNormalizedPosition = 1f;
+        Press(world, Key.Tab);
+        Assert.Same(panel.startDriftSpeed!.input, ui.Selected);
+        Assert.True(panel.rowsScrollView.VerticalNormalizedPosition < 1f);
+    }
+
+    [Fact]
     public void Cancel_stores_nothing_and_leaves_the_live_car_as_it_was()
     {
         using var world = new TuningWorld();
