@@ -1,4 +1,5 @@
 using Corvask.Brimvale.UI.Settings;
+using Corvask.Engine.UI;
 
 namespace Corvask.Brimvale.UI;
 
@@ -6,6 +7,7 @@ namespace Corvask.Brimvale.UI;
 public sealed partial class SettingMenu
 {
     private readonly List<string> _refused = [];
+    private SliderSetting? _firstRefused;
 
     /// <summary>The rows whose text the last apply refused, by stored key (empty after an apply that stored every row).</summary>
     public IReadOnlyList<string> RefusedRows => _refused;
@@ -13,11 +15,12 @@ public sealed partial class SettingMenu
     /// <summary>
     /// Stores and applies every group (camera, car, controller, wheels, drift, in that order), then closes. A row
     /// whose text is not a finite number is not stored and the rest go on; with such rows the panel stays
-    /// open, showing them refused, and the log names them.
+    /// open, showing them refused with the first of them scrolled into view, and the log names them.
     /// </summary>
     public void ApplySettings()
     {
         _refused.Clear();
+        _firstRefused = null;
         Save(yOffsetSlider);
         Save(zOffsetSlider);
         UpdateCameraVariable();
@@ -50,6 +53,7 @@ public sealed partial class SettingMenu
             return;
         }
         // Closing would hide which rows were left out; the player fixes them or cancels.
+        if (_firstRefused?.GetComponent<RectTransform>() is { } place) rowsScrollView?.ScrollTo(place);
         Runtime.Log.Warning($"Tuning rows not stored, their text is not a number: {string.Join(", ", _refused)}.");
     }
 
@@ -77,6 +81,8 @@ public sealed partial class SettingMenu
     {
         if (row is null) return;
         row.SaveValue();
-        if (row.IsRefused) _refused.Add(row.name);
+        if (!row.IsRefused) return;
+        _refused.Add(row.name);
+        _firstRefused ??= row;
     }
 }

@@ -309,6 +309,21 @@ public class SettingMenuTests
     }
 
     [Fact]
+    public void A_refused_row_out_of_view_is_scrolled_into_view_when_apply_leaves_it_out()
+    {
+        using var world = new TuningWorld();
+        var panel = world.Open();
+        var scroll = panel.rowsScrollView!;
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+        panel.startDriftSpeed!.input!.Text = "abc";
+        panel.ApplySettings();
+        world.Tick();
+        var row = panel.startDriftSpeed.GetComponent<RectTransform>()!;
+        var viewport = scroll.GetComponent<RectTransform>()!;
+        Assert.True(viewport.ContainsScreenPoint(row.ScreenCenter));
+    }
+
+    [Fact]
     public void Esc_is_the_panels_cancel_and_Enter_presses_nothing_so_it_can_commit_a_field()
     {
         using var world = new TuningWorld();
