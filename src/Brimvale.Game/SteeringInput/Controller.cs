@@ -79,15 +79,16 @@ public sealed class Controller : Behaviour
     public static bool IsHold() => SelectedControllerType == ControllerType.Swap && Swap.IsHold;
 
     /// <summary>Reads the stored scheme: 2 the swipe, 1 (or nothing stored) tap-and-hold, anything else the steering wheel.</summary>
-    public void UpdateControllerVariable()
+    public void UpdateControllerVariable() =>
+        SelectedControllerType = SchemeFor(Runtime.Store.GetInt(ControllerTypeKey, (int)ControllerType.TapAndHold));
+
+    /// <summary>The scheme a stored number selects: 2 the swipe, 1 tap-and-hold, anything else the steering wheel.</summary>
+    public static ControllerType SchemeFor(int stored) => stored switch
     {
-        SelectedControllerType = Runtime.Store.GetInt(ControllerTypeKey, (int)ControllerType.TapAndHold) switch
-        {
-            2 => ControllerType.Swap,
-            1 => ControllerType.TapAndHold,
-            _ => ControllerType.SteeringWheel,
-        };
-    }
+        2 => ControllerType.Swap,
+        1 => ControllerType.TapAndHold,
+        _ => ControllerType.SteeringWheel,
+    };
 
     /// <summary>Rebuilds the on-screen control for <see cref="SelectedControllerType"/>, with its tutorial only while the level is Idle.</summary>
     public void Initialize()

@@ -111,7 +111,7 @@ public sealed class CameraFollow : Behaviour
     }
 
     /// <summary>
-    /// The follow view as the player's settings see it: <see cref="offset"/> itself once the camera follows;
+    /// The follow view as the player's settings and the tuning values see it: <see cref="offset"/> itself once the camera follows;
     /// while the close start view still shows before the level starts, the view the swing-out will go to,
     /// so a view chosen over the main menu is the one the level is played with.
     /// </summary>

@@ -11,7 +11,7 @@ public static class CommandLine
         Usage:
           Brimvale [--scene NAME] [--window WxH] [--screenshot FILE [--at SECONDS]] [--exit-after SECONDS] [--bench-frames N] [--seed N] [--data-dir DIR] [--debug]
           Brimvale --headless [--scene NAME] [--frames N] [--frame-time SECONDS] [--report FILE] [--seed N] [--data-dir DIR]
-          Brimvale [--headless] [--level NAME | --level-file FILE] [--autopilot] [--scheme steering-wheel|tap-and-hold|swipe] [--seconds N] [--until STATE | --levels N [--level-seconds N]] [--report FILE.json] [--data-dir DIR] [--seed N]
+          Brimvale [--headless] [--level NAME | --level-file FILE] [--autopilot] [--scheme steering-wheel|tap-and-hold|swipe] [--tuning KEY=VALUE]... [--seconds N] [--until STATE | --levels N [--level-seconds N]] [--report FILE.json] [--data-dir DIR] [--seed N]
           Brimvale --export-sounds DIR
         Brimvale --help says what each option does.
         """;

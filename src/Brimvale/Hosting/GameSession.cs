@@ -87,6 +87,12 @@ public sealed class GameSession : IDisposable
         runtime.Resources = new ResourceStore(ResourceStore.DefaultRootPath, log);
         // As the settings would store it, before any level builds its steering control from it.
         if (options.Scheme is { } scheme) runtime.Store.SetInt(ControllerTypeKey, (int)scheme);
+        // As the tuning panel would store them, before the level manager applies them when the level starts.
+        foreach (var (key, value) in options.Tuning)
+        {
+            if (key == TuningOption.SchemeKey) runtime.Store.SetInt(key, (int)value);
+            else runtime.Store.SetFloat(key, (float)value);
+        }
         if (options.Debug) TuningButtonSwitch.SetShown(runtime, true);
         // Before everything else of the frame, and before a window adds its renderer, so the span is the frame but its drawing.
         var timer = FrameTimer.Attach(runtime);

@@ -39,6 +39,7 @@ public sealed class LaunchCommand
     private readonly Option<bool> _autopilot = new("--autopilot") { Description = "The car is steered by the autopilot, through the steering scheme's own control; it also works the menus between levels with the pointer." };
     private readonly Option<string?> _scheme = OptionValue.Choice("--scheme", "SCHEME", "a steering scheme", RunChoices.SchemeNames,
         $"Store this steering scheme before the level loads, as the settings would: {string.Join(", ", RunChoices.SchemeNames)}.");
+    private readonly Option<IReadOnlyList<TuningValue>> _tuning = TuningOption.Create();
     private readonly Option<string?> _until = OptionValue.Choice("--until", "STATE", "a level state", RunChoices.StateNames,
         $"End the run when the level first reaches this state: {string.Join(", ", RunChoices.StateNames)}.");
     private readonly Option<int?> _levels = OptionValue.WholeNumber("--levels", 1, int.MaxValue,
@@ -82,7 +83,7 @@ public sealed class LaunchCommand
         Root = new RootCommand("Brimvale: an arcade driving game. The car drives itself; you steer.")
         {
             _headless, _dataDir, _frames, _seed, _frameTime, _scene, _report, _window, _screenshot, _at, _exitAfter, _benchFrames, _exportSounds, _levelFile,
-            _level, _autopilot, _scheme, _seconds, _until, _levels, _levelSeconds, _debug,
+            _level, _autopilot, _scheme, _tuning, _seconds, _until, _levels, _levelSeconds, _debug,
         };
     }
 
@@ -115,6 +116,7 @@ public sealed class LaunchCommand
         Level = parse.GetValue(_level),
         Autopilot = parse.GetValue(_autopilot),
         Scheme = parse.GetValue(_scheme) is { } scheme ? RunChoices.SchemeNamed(scheme) : null,
+        Tuning = parse.GetResult(_tuning) is null ? LaunchOptions.NoTuning : parse.GetValue(_tuning) ?? LaunchOptions.NoTuning,
         Seconds = parse.GetValue(_seconds),
         Until = parse.GetValue(_until) is { } state ? Enum.Parse<LevelManager.State>(state) : null,
         Levels = parse.GetValue(_levels),
@@ -159,6 +161,8 @@ public sealed class LaunchCommand
         foreach (var length in new Option[] { _frames, _exitAfter, _benchFrames })
             if (r.GetResult(_seconds) is not null && r.GetResult(length) is not null)
                 return $"--seconds and {length.Name} both say when the run ends: give one.";
+        if (r.GetResult(_scheme) is not null && (r.GetValue(_tuning) ?? []).Any(t => t.Key == TuningOption.SchemeKey))
+            return $"--scheme and --tuning {TuningOption.SchemeKey} both store the steering scheme: give one.";
         if (r.GetResult(_levels) is not null && r.GetResult(_until) is not null)
             return "--until ends the run in one level and --levels after several: give one.";
         if (r.GetResult(_levelSeconds) is not null && r.GetResult(_levels) is null)

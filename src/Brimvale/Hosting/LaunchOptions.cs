@@ -36,6 +36,12 @@ public sealed record LaunchOptions
     /// <summary>The steering scheme stored before the level loads; null keeps the stored one.</summary>
     public Controller.ControllerType? Scheme { get; init; }
 
+    /// <summary>No tuning values: what a command line without --tuning stores.</summary>
+    public static readonly IReadOnlyList<TuningValue> NoTuning = [];
+
+    /// <summary>The tuning values stored before the level starts, in the order given (each key once, its last value).</summary>
+    public IReadOnlyList<TuningValue> Tuning { get; init; } = NoTuning;
+
     /// <summary>How long the run lasts: simulated seconds headless, real seconds in the window; null for the default.</summary>
     public double? Seconds { get; init; }
 

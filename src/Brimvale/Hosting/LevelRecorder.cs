@@ -2,6 +2,8 @@ using System.Text.Json;
 using Corvask.Brimvale;
 using Corvask.Brimvale.Core;
 using Corvask.Brimvale.Manager;
+using Corvask.Brimvale.UI;
+using Corvask.Brimvale.UI.Controllers;
 using Corvask.Engine;
 
 namespace Brimvale.Hosting;
@@ -25,6 +27,8 @@ public sealed class LevelRecorder : IRuntimeSystem
     // The level's coins as it began: a coin is destroyed when it is collected.
     private Coin[] _coins = [];
     private readonly AiCarWatch _aiCars = new();
+    private readonly Dictionary<string, float?> _tuning = TuningOption.Keys.ToDictionary(k => k, _ => (float?)null);
+    private int _tuningLooks;
     private double _levelSince;
     private double? _playingSince;
 
@@ -109,6 +113,9 @@ public sealed class LevelRecorder : IRuntimeSystem
         Series?.Watch(manager, time);
         if (manager is null) return;
         if (manager.PlayerController != _car) FollowCar(manager.PlayerController);
+        // A level loaded within a frame starts, and applies its tuning, in the next: the first two looks count,
+        // then every look while the level waits for its first touch (a car offered for a try may take over).
+        if (_tuningLooks < 2 || manager.currentState == LevelManager.State.Idle) TakeTuning();
 
         NoteState(manager, time);
         Score = manager.Score;
@@ -181,6 +188,15 @@ public sealed class LevelRecorder : IRuntimeSystem
         report.Respawns = Respawns;
         report.HazardHits = new Dictionary<string, int>(HazardHits);
         report.AiCars = _aiCars.Results();
+        report.Tuning = new Dictionary<string, float?>(_tuning);
+    }
+
+    private void TakeTuning()
+    {
+        var keys = SettingMenu.FloatKeys;
+        for (var i = 0; i < keys.Count; i++) _tuning[keys[i]] = SettingMenu.ValueInForce(keys[i]);
+        _tuning[TuningOption.SchemeKey] = Controller.Instance is null ? null : (float)Controller.SelectedControllerType;
+        _tuningLooks++;
     }
 
     private void Follow(LevelManager? manager, Time time)
@@ -196,6 +212,8 @@ public sealed class LevelRecorder : IRuntimeSystem
         Score = DriftScore = Respawns = CheckpointsPassed = CheckpointsTotal = CoinsCollected = 0;
         PlayerRank = 1;
         foreach (var name in HazardNames) HazardHits[name] = 0;
+        foreach (var key in TuningOption.Keys) _tuning[key] = null;
+        _tuningLooks = 0;
         KeyCollected = false;
         FuelStart = FuelMin = FuelEnd = FuelAtLastCheckpoint = null;
         SecondsToLastCheckpoint = null;

@@ -54,6 +54,14 @@ public class RunReport : IRunReportDocument
     /// </summary>
     public List<AiCarResult> AiCars { get; set; } = [];
 
+    /// <summary>
+    /// The tuning values in force as the level began, read from the live objects once the level manager had
+    /// applied the stored ones: every float tuning key by its stored name (zoffset with its stored sign, the
+    /// wheel values of the first drive wheel) and controllerType; null where the level lacks the object
+    /// (the steering wheel's two values under another scheme). swapSensitivity is −1 until a swipe control has started.
+    /// </summary>
+    public Dictionary<string, float?> Tuning { get; set; } = [];
+
     /// <summary>Scaled game seconds that passed.</summary>
     public double SimulatedSeconds { get; set; }
 

@@ -73,10 +73,7 @@ public static class RunReporting
         }
     }
 
-    // As the input hub reads the stored number: 2 and 1 are theirs, anything else is the wheel.
-    private static string SchemeName(GameSession session)
-    {
-        var stored = session.Runtime.Store.GetInt(GameSession.ControllerTypeKey, (int)Controller.ControllerType.TapAndHold);
-        return RunChoices.NameOf(stored is 1 or 2 ? (Controller.ControllerType)stored : Controller.ControllerType.SteeringWheel);
-    }
+    // As the input hub reads the stored number.
+    private static string SchemeName(GameSession session) =>
+        RunChoices.NameOf(Controller.SchemeFor(session.Runtime.Store.GetInt(GameSession.ControllerTypeKey, (int)Controller.ControllerType.TapAndHold)));
 }

@@ -11,7 +11,7 @@ public sealed class RunReportTests : IDisposable
     internal static readonly string[] LevelFields =
     [
         "level", "finalState", "statesVisited", "score", "driftScore", "fuelStart", "fuelMin", "fuelEnd", "checkpointsPassed",
-        "checkpointsTotal", "secondsToLastCheckpoint", "fuelAtLastCheckpoint", "respawns", "hazardHits", "aiCars", "simulatedSeconds", "frames",
+        "checkpointsTotal", "secondsToLastCheckpoint", "fuelAtLastCheckpoint", "respawns", "hazardHits", "aiCars", "tuning", "simulatedSeconds", "frames",
         "wallSeconds", "speedFactor", "steadySpeedFactor", "frameCpuMsP50", "frameCpuMsP99", "measuredFrames", "allocatedBytesPerFrame", "errors",
         "warnings", "scene", "seed", "scheme", "autopilot", "endedBy", "stateDigest",
     ];
