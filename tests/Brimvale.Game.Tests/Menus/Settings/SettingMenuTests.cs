@@ -151,6 +151,24 @@ public class SettingMenuTests
     }
 
     [Fact]
+    public void Apply_writes_the_rows_into_the_live_camera_car_wheels_and_drift()
+    {
+        using var world = new TuningWorld();
+        var panel = world.Open();
+        panel.yOffsetSlider!.input!.Text = "3";
+        panel.zOffsetSlider!.input!.Text = "6";
+        panel.steerAngle!.input!.Text = "45";
+        panel.suspensionDistance!.input!.Text = "0.35";
+        panel.maxDriftRotate!.input!.Text = "80";
+        panel.ApplySettings();
+        Assert.Equal(new Vector2(3f, -6f), new Vector2(world.Camera.FollowView.Y, world.Camera.FollowView.Z));
+        var vehicle = world.Car.wheelVehicle!;
+        Assert.Equal(45f, vehicle.SteerAngle);
+        Assert.All(vehicle.driveWheel, wheel => Assert.Equal(0.35f, wheel.SuspensionDistance));
+        Assert.Equal(80f, world.Car.maxDriftRotate);
+    }
+
+    [Fact]
     public void Cancel_stores_nothing_and_leaves_the_live_car_as_it_was()
     {
         using var world = new TuningWorld();
