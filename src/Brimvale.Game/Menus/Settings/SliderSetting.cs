@@ -58,9 +58,6 @@ public sealed class SliderSetting : Behaviour
     /// <summary>The text is not a finite decimal number: it is shown refused and saving stores nothing.</summary>
     public bool IsRefused { get; private set; }
 
-    /// <summary>The value of the last text that was a number (what the row stands for while its text is refused).</summary>
-    public float LastGoodValue => _lastGood;
-
     /// <summary>Sets the row up for <paramref name="name"/> and shows its stored value, or <paramref name="value"/> when none is stored.</summary>
     public SliderSetting Initialize(float minValue, float maxValue, string name, float value)
     {

@@ -16,7 +16,7 @@ public sealed class TuningButtonSwitch : Behaviour
     /// <summary>The display's child that holds the tuning button.</summary>
     public GameObject? debugChild;
 
-    /// <summary>A part of the display that shows once play begins; the button shows with it.</summary>
+    /// <summary>A piece of the display that shows once play begins; the button shows with it.</summary>
     public GameObject? shownWith;
 
     /// <summary>Whether the tuning button is shown in <paramref name="runtime"/>'s run.</summary>

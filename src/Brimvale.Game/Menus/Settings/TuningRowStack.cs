@@ -20,7 +20,6 @@ internal sealed class TuningRowStack(RectTransform content)
     public const float LabelSize = 42f;
     public const float HeaderSize = 54f;
 
-    public static readonly Color Title = Color.White;
     public static readonly Color Track = BootArt.Track;
     private static readonly Color RowStripe = Color.White.WithAlpha(0.045f);
 
