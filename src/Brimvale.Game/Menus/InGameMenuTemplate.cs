@@ -33,6 +33,7 @@ public static class InGameMenuTemplate
     public static string Register(Runtime runtime)
     {
         runtime.Templates.RegisterOnce(Name, Build);
+        SettingMenuTemplate.Register(runtime);
         return Name;
     }
 
@@ -46,6 +47,7 @@ public static class InGameMenuTemplate
         var root = canvas.RectTransform;
         var menu = go.AddComponent<InGameMenu>();
         menu.settingMenuTemplate = SettingTemplate.Name;
+        menu.settingMenuDebugTemplate = SettingMenuTemplate.Name;
 
         // First, so that the glow draws behind the panels.
         var helper = UiFactory.CreateRect(root, InGameMenu.HelperName, Vector2.Zero);
@@ -63,6 +65,9 @@ public static class InGameMenuTemplate
         SteeringControls.Label(tune.GetComponent<RectTransform>()!, "Label", "TUNE", 26, new Vector2(110, 40)).RectTransform.AnchoredPosition = Vector2.Zero;
         tune.OnClick.AddListener(menu.ShowSettingsDebug);
         debug.GameObject.SetActive(false);
+        var tuningSwitch = go.AddComponent<TuningButtonSwitch>();
+        tuningSwitch.debugChild = debug.GameObject;
+        tuningSwitch.shownWith = root.Transform.Find("Top Bar")?.GameObject;
         return go;
     }
 

@@ -9,7 +9,7 @@ public static class CommandLine
     /// <summary>The usage printed under a refused option.</summary>
     public const string Usage = """
         Usage:
-          Brimvale [--scene NAME] [--window WxH] [--screenshot FILE [--at SECONDS]] [--exit-after SECONDS] [--bench-frames N] [--seed N] [--data-dir DIR]
+          Brimvale [--scene NAME] [--window WxH] [--screenshot FILE [--at SECONDS]] [--exit-after SECONDS] [--bench-frames N] [--seed N] [--data-dir DIR] [--debug]
           Brimvale --headless [--scene NAME] [--frames N] [--frame-time SECONDS] [--report FILE] [--seed N] [--data-dir DIR]
           Brimvale [--headless] [--level NAME | --level-file FILE] [--autopilot] [--scheme steering-wheel|tap-and-hold|swipe] [--tuning KEY=VALUE]... [--seconds N] [--until STATE | --levels N [--level-seconds N]] [--report FILE.json] [--data-dir DIR] [--seed N]
           Brimvale --export-sounds DIR

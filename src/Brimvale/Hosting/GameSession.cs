@@ -1,4 +1,5 @@
 using Corvask.Brimvale.Autopilot;
+using Corvask.Brimvale.UI;
 using Corvask.Engine;
 using Corvask.Engine.Audio;
 using Corvask.Engine.Input;
@@ -92,6 +93,7 @@ public sealed class GameSession : IDisposable
             if (key == TuningOption.SchemeKey) runtime.Store.SetInt(key, (int)value);
             else runtime.Store.SetFloat(key, (float)value);
         }
+        if (options.Debug) TuningButtonSwitch.SetShown(runtime, true);
         // Before everything else of the frame, and before a window adds its renderer, so the span is the frame but its drawing.
         var timer = FrameTimer.Attach(runtime);
         // Input first, then the UI that reads it, so every hook sees this frame's pointer and wheel.

@@ -60,6 +60,10 @@ public sealed class LaunchCommand
         "Write every sound as a WAV file into DIR (named by sound key and variant, e.g. coin-1.wav), then exit.");
     private readonly Option<string?> _levelFile = OptionValue.Text("--level-file", "FILE", "a level file (.json)",
         "Play the level file FILE from any folder, checked as the game's own levels are.");
+    private readonly Option<bool> _debug = new("--debug")
+    {
+        Description = "Show the display's tuning button, which opens the tuning panel over the level (F3 shows or hides it in any run).",
+    };
     private readonly Option<int?> _benchFrames = OptionValue.WholeNumber("--bench-frames", 1, int.MaxValue,
         "Windowed benchmark: draw N frames unthrottled, then print median and p99 frame times.");
 
@@ -79,7 +83,7 @@ public sealed class LaunchCommand
         Root = new RootCommand("Brimvale: an arcade driving game. The car drives itself; you steer.")
         {
             _headless, _dataDir, _frames, _seed, _frameTime, _scene, _report, _window, _screenshot, _at, _exitAfter, _benchFrames, _exportSounds, _levelFile,
-            _level, _autopilot, _scheme, _tuning, _seconds, _until, _levels, _levelSeconds,
+            _level, _autopilot, _scheme, _tuning, _seconds, _until, _levels, _levelSeconds, _debug,
         };
     }
 
@@ -125,6 +129,7 @@ public sealed class LaunchCommand
         BenchmarkFrames = parse.GetValue(_benchFrames),
         ExportSoundsDir = parse.GetValue(_exportSounds),
         LevelFile = parse.GetValue(_levelFile),
+        Debug = parse.GetValue(_debug),
     };
 
     // An option that would do nothing in the mode chosen is refused, so no one waits for a report that never comes.

@@ -72,6 +72,9 @@ public sealed record LaunchOptions
     /// <summary>Draw this many frames as fast as possible and print frame-time figures (windowed benchmark).</summary>
     public int? BenchmarkFrames { get; init; }
 
+    /// <summary>Show the display's hidden tuning button from the start (F3 shows or hides it in any run).</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Write every sound as a WAV file into this folder and exit; null for a normal run.</summary>
     public string? ExportSoundsDir { get; init; }
 }

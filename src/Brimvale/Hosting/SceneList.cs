@@ -25,6 +25,7 @@ public static class SceneList
         PickupGalleryScene.Register(runtime);
         EndMenuGalleryScene.Register(runtime);
         SettingsMenuGalleryScene.Register(runtime);
+        TuningMenuGalleryScene.Register(runtime);
         FinaleGalleryScene.Register(runtime);
         PropGalleryScene.Register(runtime);
         TrafficGalleryScene.Register(runtime);

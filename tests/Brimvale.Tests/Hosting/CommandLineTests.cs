@@ -93,6 +93,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--level-file", "x.json", "--until", "Lose"], new() { LevelFile = "x.json", Until = LevelManager.State.Lose } },
         { ["--headless", "--autopilot", "--levels", "6", "--level-seconds", "90"], new() { Headless = true, Autopilot = true, Levels = 6, LevelSeconds = 90 } },
         { ["--levels", "2", "--autopilot"], new() { Levels = 2, Autopilot = true } },
+        { ["--level", "level-02", "--debug"], new() { Level = "level-02", Scene = "level-02", Debug = true } },
+        { ["--headless", "--debug"], new() { Headless = true, Debug = true } },
     };
 
     [Theory]
@@ -170,7 +172,7 @@ public sealed class CommandLineTests : IDisposable
         var help = output.ToString();
         Assert.Contains("(default 1/60 s)", help);
         Assert.DoesNotContain("0.0166", help);
-        Assert.Contains("boot, level-01, level-02, level-03, level-04, level-05, level-06, level-07, level-08, level-09, level-10, level-11, level-12, level-13, gallery, render-bench, render-bench-unmerged, car-showroom, pickups, win-menu, win-menu-race, chest-menu, settings-menu, settings-menu-start, focus-pause, finale, props, traffic, pedestrians, weapons, weapon-guns, railway, fuel-truck, other-cars, scatter, wheel-lab.", help);
+        Assert.Contains("boot, level-01, level-02, level-03, level-04, level-05, level-06, level-07, level-08, level-09, level-10, level-11, level-12, level-13, gallery, render-bench, render-bench-unmerged, car-showroom, pickups, win-menu, win-menu-race, chest-menu, settings-menu, settings-menu-start, focus-pause, tuning-menu, tuning-menu-refused, tuning-menu-levels, finale, props, traffic, pedestrians, weapons, weapon-guns, railway, fuel-truck, other-cars, scatter, wheel-lab.", help);
     }
 
     [Fact]
