@@ -7,9 +7,9 @@ namespace Corvask.Brimvale.UI;
 
 /// <summary>
 /// The tuning panel's template, on the menus' 1080 × 1920 portrait reference: the level dimmed behind a
-/// panel as tall as the window and 1000 units wide (a landscape window keeps it at the same size, centred),
-/// the title at its top, the groups and the level buttons in a scroll view between, and apply, cancel and
-/// reload always in view at its bottom.
+/// panel as tall as the window and 1000 units wide (1800 in a window with room for it, a landscape one,
+/// where the groups stand in two columns), the title at its top, the groups and the level buttons in a
+/// scroll view between, and apply, cancel and reload always in view at its bottom.
 /// </summary>
 public static class SettingMenuTemplate
 {
@@ -20,6 +20,7 @@ public static class SettingMenuTemplate
     public const int SortOrder = ScreenParts.SortOrder + 10;
 
     public const float PanelWidth = 1000f;
+    public const float WideWidth = 1800f;
     public const float Margin = 32f;
     public const float Inset = 40f;
     public const float TitleHeight = 130f;
@@ -29,7 +30,8 @@ public static class SettingMenuTemplate
     /// <summary>Level buttons on one line of the grid.</summary>
     public const int LevelColumns = 5;
 
-    public static readonly Vector2 LevelCell = new(148, 128);
+    // Five to a line fit a column of the wide panel as well as the narrow panel.
+    public static readonly Vector2 LevelCell = new(138, 124);
 
     /// <summary>The panel's colour.</summary>
     public static readonly Color PanelColor = MainMenuArt.Panel.WithAlpha(0.94f);
@@ -101,7 +103,7 @@ public static class SettingMenuTemplate
         menu.maxDriftRotate = rows.Row("maxDriftRotate");
 
         rows.Header("LEVELS", null);
-        var grid = rows.Grid(LevelList.Instance.LevelsCount(), LevelColumns, LevelCell, 30f);
+        var grid = rows.Grid(LevelList.Instance.LevelsCount(), LevelColumns, LevelCell, 24f);
         // The template of the others: it keeps its own caption and loads the first level.
         var first = ScreenButtons.CaptionButton(grid, "Level Button 1", "1", LevelCell, Vector2.Zero, ScreenButtons.MainColors, () => menu.LoadLevel(0));
         // Tab goes from row to row; the buttons are for the pointer (Esc cancels).
@@ -131,18 +133,21 @@ public static class SettingMenuTemplate
         var middle = UiFactory.CreateImage(panel, "Face", PanelColor, Vector2.Zero);
         middle.RaycastTarget = false;
         Stretch(middle.RectTransform, Vector2.Zero, Vector2.One, new Vector2(0f, CornerRadius), new Vector2(0f, -CornerRadius));
-        Cap(panel, "Top", top: true);
-        Cap(panel, "Bottom", top: false);
+        var fit = panel.GameObject.AddComponent<TuningPanelFit>();
+        fit.canvas = canvas;
+        fit.topCap = Cap(panel, "Top", top: true);
+        fit.bottomCap = Cap(panel, "Bottom", top: false);
         return panel;
     }
 
-    private static void Cap(RectTransform panel, string name, bool top)
+    private static Image Cap(RectTransform panel, string name, bool top)
     {
         var cap = UiFactory.CreateImage(panel, name, PanelColor, Vector2.Zero, TuningArt.Cap((int)PanelWidth, (int)CornerRadius, top));
         cap.RaycastTarget = false;
         var edge = top ? 1f : 0f;
         Stretch(cap.RectTransform, new Vector2(0f, edge), new Vector2(1f, edge),
             new Vector2(0f, top ? -CornerRadius : 0f), new Vector2(0f, top ? 0f : CornerRadius));
+        return cap;
     }
 
     private static void Stretch(RectTransform rect, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)

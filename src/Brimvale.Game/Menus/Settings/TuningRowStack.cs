@@ -6,11 +6,12 @@ using Corvask.Engine.UI;
 namespace Corvask.Brimvale.UI;
 
 /// <summary>
-/// Lays the tuning panel's pieces out from the top of a content rect down, each stretched across it: group
-/// headers with their reset button, value rows (title over a slider and a text field), the scheme drop-down
-/// and the level grid. The content's height follows what was added.
+/// Builds the tuning panel's groups into a content rect: each header (its name and reset button) opens a
+/// group, and the value rows (title over a slider and a text field), the scheme drop-down and the level grid
+/// go into the open group from its top down, stretched across it. Where the groups stand in the content
+/// (one column, or two in a wide panel) is <see cref="TuningColumns"/>' business.
 /// </summary>
-internal sealed class TuningRowStack(RectTransform content)
+internal sealed class TuningRowStack
 {
     public const float HeaderHeight = 124f;
     public const float RowHeight = 186f;
@@ -23,17 +24,28 @@ internal sealed class TuningRowStack(RectTransform content)
     public static readonly Color Track = BootArt.Track;
     private static readonly Color RowStripe = Color.White.WithAlpha(0.045f);
 
+    private readonly RectTransform _content;
+    private readonly TuningColumns _columns;
+    private RectTransform? _group;
     private float _y;
     private int _rows;
 
-    /// <summary>How far down the content reaches.</summary>
-    public float Height => _y;
+    public TuningRowStack(RectTransform content)
+    {
+        _content = content;
+        _columns = content.GameObject.AddComponent<TuningColumns>();
+    }
 
-    /// <summary>A group's header: its name, and a reset button calling <paramref name="reset"/> unless that is null.</summary>
+    /// <summary>A group's header, opening the group: its name, and a reset button calling <paramref name="reset"/> unless that is null.</summary>
     public void Header(string title, Action? reset)
     {
-        if (_y > 0f) _y += GroupGap;
-        var strip = Piece(title + " Group", HeaderHeight);
+        _group = UiFactory.CreateRect(_content, title + " Group", Vector2.Zero);
+        _group.AnchorMin = new Vector2(0f, 1f);
+        _group.AnchorMax = Vector2.One;
+        _group.Pivot = new Vector2(0.5f, 1f);
+        _columns.Add(_group);
+        _y = 0f;
+        var strip = Piece("Header", HeaderHeight);
         var name = ScreenParts.Label(strip, "Header", title, HeaderSize, new Vector2(600, HeaderHeight));
         name.Color = MainMenuArt.Accent;
         name.Alignment = TextAnchor.MiddleLeft;
@@ -67,9 +79,13 @@ internal sealed class TuningRowStack(RectTransform content)
         var track = slider.GetComponent<Image>()!;
         track.Color = Track;
         track.Sprite = MainMenuArt.RoundedRect(560, 28, 14f);
+        // The track runs from the row's left to short of the field, so it fits a narrow column too.
         var slot = slider.GetComponent<RectTransform>()!;
-        Pin(slot, new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(48f, ControlHeight * 0.5f + 12f));
-        slot.SizeDelta = new Vector2(540, 28);
+        slot.AnchorMin = Vector2.Zero;
+        slot.AnchorMax = new Vector2(1f, 0f);
+        slot.Pivot = new Vector2(0.5f, 0.5f);
+        slot.OffsetMin = new Vector2(48f, ControlHeight * 0.5f + 12f - 14f);
+        slot.OffsetMax = new Vector2(-(FieldWidth + 16f + 56f), ControlHeight * 0.5f + 12f + 14f);
         if (slider.FillRect?.GetComponent<Image>() is { } fill)
         {
             fill.Color = MainMenuArt.Accent;
@@ -144,14 +160,16 @@ internal sealed class TuningRowStack(RectTransform content)
 
     private RectTransform Piece(string name, float height)
     {
-        var rect = UiFactory.CreateRect(content, name, Vector2.Zero);
+        var group = _group ?? throw new InvalidOperationException("a tuning row needs a group header before it");
+        var rect = UiFactory.CreateRect(group, name, Vector2.Zero);
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = Vector2.One;
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = new Vector2(0f, -_y);
         rect.SizeDelta = new Vector2(0f, height);
         _y += height;
-        content.SizeDelta = new Vector2(content.SizeDelta.X, _y);
+        group.SizeDelta = new Vector2(group.SizeDelta.X, _y);
+        _columns.Refit();
         return rect;
     }
 

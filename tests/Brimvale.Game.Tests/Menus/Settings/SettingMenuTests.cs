@@ -150,6 +150,38 @@ public class SettingMenuTests
         Assert.True(panel.rowsScrollView.VerticalNormalizedPosition < 1f);
     }
 
+    [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(1280, 720, 2)]
+    public void The_groups_stand_in_two_columns_in_a_landscape_window_and_every_row_stays_within_the_scrolled_content(int width, int height, int columns)
+    {
+        using var world = new TuningWorld();
+        world.Source.ScreenSize = new Vector2(width, height);
+        var panel = world.Open();
+        world.Tick(2);
+
+        var content = panel.rowsScrollView!.Content!;
+        Assert.Equal(columns, content.GetComponent<TuningColumns>()!.Columns);
+        // Every row lies inside the content, side by side only in two columns, none overlapping another.
+        var rows = content.GameObject.GetComponentsInChildren<SliderSetting>().Select(r => Bounds(content, r.GetComponent<RectTransform>()!)).ToList();
+        Assert.Equal(21, rows.Count);
+        Assert.All(rows, r => Assert.True(r.Min.Y >= -0.5f && r.Max.Y <= content.Rect.Height + 0.5f && r.Min.X >= -0.5f && r.Max.X <= content.Rect.Width + 0.5f));
+        for (var i = 0; i < rows.Count; i++)
+            for (var j = i + 1; j < rows.Count; j++)
+                Assert.False(rows[i].Min.X < rows[j].Max.X - 0.5f && rows[j].Min.X < rows[i].Max.X - 0.5f && rows[i].Min.Y < rows[j].Max.Y - 0.5f && rows[j].Min.Y < rows[i].Max.Y - 0.5f, $"rows {i} and {j} overlap");
+        Assert.Equal(columns, rows.Select(r => MathF.Round(r.Min.X)).Distinct().Count());
+    }
+
+    // A rect's corners in its content's space, measured from the content's lower-left corner.
+    private static (Vector2 Min, Vector2 Max) Bounds(RectTransform content, RectTransform rect)
+    {
+        Matrix3x2.Invert(content.LocalToScreen, out var screenToContent);
+        var toContent = rect.LocalToScreen * screenToContent;
+        var a = Vector2.Transform(new Vector2(rect.Rect.X, rect.Rect.Y), toContent) - new Vector2(content.Rect.X, content.Rect.Y);
+        var b = Vector2.Transform(new Vector2(rect.Rect.X + rect.Rect.Width, rect.Rect.Y + rect.Rect.Height), toContent) - new Vector2(content.Rect.X, content.Rect.Y);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     [Fact]
     public void Apply_writes_the_rows_into_the_live_camera_car_wheels_and_drift()
     {
