@@ -37,14 +37,13 @@ internal static class CrossingLooks
         batch.Build(root, "Track");
     }
 
-    /// <summary>The sign facing a car coming along +Z: it reads from −Z.</summary>
-    public static void Sign(Transform root)
+    /// <summary>The sign facing a car coming along +Z: it reads from −Z. Returns its two red lamps (left, right), each its own object, so they can blink.</summary>
+    public static (MeshRenderer Left, MeshRenderer Right) Sign(Transform root)
     {
         var white = new Material(RailwayPalette.SignWhite, "Sign white");
         var red = new Material(RailwayPalette.SignRed, "Sign red");
         var post = new Material(RailwayPalette.Post, "Sign post");
         var hood = new Material(RailwayPalette.LampHood, "Lamp hood");
-        var lamp = new Material(RailwayPalette.LampRed, "Lamp red") { Lit = false };
         var bell = new Material(RailwayPalette.Bell, "Bell");
         var b = new ModelBatch();
         b.Add(MeshBuilder.Cylinder(0.1f, 4.3f, 8), post, new Vector3(0f, 2.15f, 0f));
@@ -58,15 +57,26 @@ internal static class CrossingLooks
         // Two red lamps in black hoods on a crossbar, the bell on top.
         b.Box(new Vector3(1.5f, 0.14f, 0.12f), hood, new Vector3(0f, 2.7f, -0.1f));
         foreach (var side in (float[])[-1f, 1f])
-        {
             b.Add(MeshBuilder.Cylinder(0.26f, 0.2f, 10), hood, new Vector3(side * 0.6f, 2.7f, -0.18f), Rotation.Euler(90f, 0f, 0f));
-            b.Add(MeshBuilder.Cylinder(0.2f, 0.06f, 10), lamp, new Vector3(side * 0.6f, 2.7f, -0.3f), Rotation.Euler(90f, 0f, 0f));
-        }
         b.Add(MeshBuilder.Sphere(0.22f, 8, 5), bell, new Vector3(0f, 4.4f, 0f));
         // The arm's drive box beside the post.
         b.Box(new Vector3(0.6f, 1.1f, 0.6f), post, new Vector3(0f, 0.55f, 0.55f));
         b.Box(new Vector3(0.62f, 0.12f, 0.62f), red, new Vector3(0f, 1.0f, 0.55f));
         b.Build(root, "Sign");
+        return (Lamp(root, "Lamp Left", -0.6f), Lamp(root, "Lamp Right", 0.6f));
+    }
+
+    // A lamp's face, dark until its crossing wakes.
+    private static MeshRenderer Lamp(Transform root, string name, float x)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(root, worldPositionStays: false);
+        go.Transform.LocalPosition = new Vector3(x, 2.7f, -0.3f);
+        go.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
+        go.AddComponent<MeshFilter>().Mesh = MeshBuilder.Cylinder(0.2f, 0.06f, 10);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Material = new Material(RailwayPalette.LampDark, name) { Lit = false };
+        return renderer;
     }
 
     /// <summary>The barrier arm, standing up along +Y from its hinge: red and white bands, a red lamp at the tip.</summary>

@@ -11,6 +11,9 @@ internal static class RailwayPalette
     public static readonly Color SignWhite = Color.FromBytes(0xF7, 0xF5, 0xEE);
     public static readonly Color SignRed = Color.FromBytes(0xE0, 0x2B, 0x2B);
     public static readonly Color LampRed = Color.FromBytes(0xFF, 0x30, 0x24);
+
+    /// <summary>A crossing lamp while it is off: a dull red behind the glass.</summary>
+    public static readonly Color LampDark = Color.FromBytes(0x5A, 0x1C, 0x1A);
     public static readonly Color LampHood = Color.FromBytes(0x24, 0x26, 0x2B);
     public static readonly Color Post = Color.FromBytes(0x5A, 0x62, 0x6C);
     public static readonly Color Bell = Color.FromBytes(0xE8, 0xB4, 0x2C);

@@ -96,7 +96,7 @@ public static class RailwayTemplates
         var post = root.AddComponent<BoxCollider>();
         post.Size = new Vector3(0.7f, 4.4f, 1.2f);
         post.Center = new Vector3(0f, 2.2f, 0.3f);
-        CrossingLooks.Sign(root.Transform);
+        var (left, right) = CrossingLooks.Sign(root.Transform);
         // The arm swings about the road's direction: the hinge's local Y runs along +Z, and the arm inside
         // it is turned back so that it stands up.
         var hinge = new GameObject("Blocker");
@@ -110,6 +110,9 @@ public static class RailwayTemplates
         var sign = root.AddComponent<RailroadSign>();
         sign.Blocker = hinge;
         sign.blockerTime = 1.2f;
+        var lamps = root.AddComponent<CrossingLamps>();
+        lamps.leftLamp = left;
+        lamps.rightLamp = right;
         return root;
     }
 

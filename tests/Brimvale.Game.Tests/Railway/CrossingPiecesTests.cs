@@ -83,6 +83,34 @@ public class CrossingPiecesTests
         return sign;
     }
 
+    [Fact]
+    public void A_woken_signs_lamps_blink_in_turn_while_another_sign_stays_dark()
+    {
+        using var world = new RailwayWorld();
+        var woken = Sign(world, playSound: false);
+        var asleep = Sign(world, playSound: false);
+        world.Tick();
+        var lamps = woken.GetComponent<CrossingLamps>()!;
+        var dark = asleep.GetComponent<CrossingLamps>()!;
+        Assert.False(lamps.LeftLit || lamps.RightLit);
+
+        woken.Activate(true);
+        var seen = new List<(bool, bool)>();
+        for (var i = 0; i < 4; i++)
+        {
+            world.Run(CrossingLamps.Period * 0.5f);
+            seen.Add((lamps.LeftLit, lamps.RightLit));
+            world.Run(CrossingLamps.Period * 0.5f);
+        }
+
+        Assert.Equal([(true, false), (false, true), (true, false), (false, true)], seen);
+        // Each sign has its lamps' own materials: the other sign's lamps are still dark.
+        Assert.False(dark.LeftLit || dark.RightLit);
+        Assert.NotSame(lamps.leftLamp!.Material, dark.leftLamp!.Material);
+        Assert.Equal(RailwayPalette.LampDark, dark.leftLamp.Material!.Color);
+        Assert.Equal(RailwayPalette.LampRed, (lamps.LeftLit ? lamps.leftLamp : lamps.rightLamp!).Material!.Color);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, false)]
