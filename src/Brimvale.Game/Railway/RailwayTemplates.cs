@@ -107,6 +107,12 @@ public static class RailwayTemplates
         arm.Transform.SetParent(hinge.Transform, worldPositionStays: false);
         arm.Transform.LocalRotation = Quaternion.Inverse(hinge.Transform.LocalRotation);
         CrossingLooks.Arm(arm.Transform);
+        // The arm feels a car through a thin trigger along it, and comes off when one drives into it.
+        var reach = arm.AddComponent<BoxCollider>();
+        reach.IsTrigger = true;
+        reach.Size = new Vector3(0.3f, CrossingLooks.ArmLength, 0.3f);
+        reach.Center = new Vector3(0f, CrossingLooks.ArmLength * 0.5f, 0f);
+        arm.AddComponent<BarrierArm>();
         var sign = root.AddComponent<RailroadSign>();
         sign.Blocker = hinge;
         sign.blockerTime = 1.2f;

@@ -136,6 +136,50 @@ public class CrossingPiecesTests
         Assert.Equal(playSound, sign.GetComponent<AudioSource>()!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("player", true)]
+    [InlineData("ai race car", true)]
+    [InlineData("other", false)]
+    public void A_car_driving_into_the_lowered_arm_knocks_it_off_its_hinge(string who, bool knocks)
+    {
+        using var world = new RailwayWorld();
+        world.PutCar(new Vector3(-30f, 0.05f, 0f));
+        var sign = Sign(world, playSound: false);
+        world.Tick();
+        sign.Activate(true);
+        world.Run(sign.blockerTime + 0.2f);
+        var arm = sign.Blocker!.GetComponentInChildren<BarrierArm>()!;
+        var box = arm.GetComponent<BoxCollider>()!;
+        var across = arm.Transform.TransformPoint(box.Center);
+        var sounds = world.Sound.StartCount;
+
+        switch (who)
+        {
+            case "player": world.PutCar(new Vector3(across.X, 0.05f, across.Z - 1f)); break;
+            // The lowered arm rises a little away from its hinge: a box at its middle's height meets it.
+            case "ai race car": AiCar(new Vector3(across.X, across.Y, across.Z)); break;
+            default:
+                var stranger = AiCar(new Vector3(across.X, across.Y, across.Z));
+                stranger.Layer = 0;
+                break;
+        }
+        world.Tick(3);
+
+        Assert.Equal(knocks, arm.knocked);
+        if (!knocks)
+        {
+            Assert.NotNull(arm.Transform.Parent);
+            return;
+        }
+        // Off the hinge, a loose solid piece, with a clang; gone a little later.
+        Assert.Null(arm.Transform.Parent);
+        Assert.False(box.IsTrigger);
+        Assert.False(arm.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Equal(sounds + 1, world.Sound.StartCount);
+        world.Run(BarrierArm.RemoveDelay + 0.1f);
+        Assert.True(arm.GameObject.IsDestroyed);
+    }
+
     [Fact]
     public void Activating_a_sign_with_false_leaves_it_armed()
     {
