@@ -18,7 +18,7 @@ public sealed partial class SettingMenu
     {
         var player = LevelManager.Instance?.PlayerController;
         var vehicle = player?.wheelVehicle;
-        var wheel = vehicle is { driveWheel.Length: > 0 } ? vehicle.driveWheel[0] : null;
+        var wheel = FirstDriveWheel(vehicle);
         return key switch
         {
             yOffsetKey => CameraFollow.Instance?.FollowView.Y,

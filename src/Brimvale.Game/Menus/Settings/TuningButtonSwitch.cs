@@ -20,28 +20,21 @@ public sealed class TuningButtonSwitch : Behaviour
     public GameObject? shownWith;
 
     /// <summary>Whether the tuning button is shown in <paramref name="runtime"/>'s run.</summary>
-    public static bool IsShown(Runtime runtime) => Flag.Of(runtime).Shown;
+    public static bool IsShown(Runtime runtime) => RunSettings.Of(runtime).TuningButtonShown;
 
     /// <summary>Shows or hides the tuning button for the rest of <paramref name="runtime"/>'s run.</summary>
-    public static void SetShown(Runtime runtime, bool shown) => Flag.Of(runtime).Shown = shown;
+    public static void SetShown(Runtime runtime, bool shown) => RunSettings.Of(runtime).TuningButtonShown = shown;
 
-    private Flag? _flag;
+    private RunSettings? _settings;
 
-    protected override void Awake() => _flag = Flag.Of(Runtime);
+    protected override void Awake() => _settings = RunSettings.Of(Runtime);
 
     protected override void Update()
     {
-        var flag = _flag ??= Flag.Of(Runtime);
-        if (Runtime.Input().GetKeyDown(ToggleKey)) flag.Shown = !flag.Shown;
+        var settings = _settings ??= RunSettings.Of(Runtime);
+        if (Runtime.Input().GetKeyDown(ToggleKey)) settings.TuningButtonShown = !settings.TuningButtonShown;
         if (debugChild is null) return;
-        var show = flag.Shown && (shownWith is null || shownWith.ActiveSelf);
+        var show = settings.TuningButtonShown && (shownWith is null || shownWith.ActiveSelf);
         if (debugChild.ActiveSelf != show) debugChild.SetActive(show);
-    }
-
-    private sealed class Flag
-    {
-        public bool Shown;
-
-        public static Flag Of(Runtime runtime) => runtime.GetOrAddService(static _ => new Flag());
     }
 }

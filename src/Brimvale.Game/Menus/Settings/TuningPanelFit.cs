@@ -17,18 +17,23 @@ public sealed class TuningPanelFit : Behaviour
     /// <summary>The panel's rounded top and bottom ends.</summary>
     public Image? topCap, bottomCap;
 
+    private RectTransform? _panel;
     private bool? _wide;
 
     /// <summary>Whether the panel stands at its wide width now.</summary>
     public bool Wide => _wide == true;
 
-    protected override void Awake() => Fit();
+    protected override void Awake()
+    {
+        _panel = GetComponent<RectTransform>();
+        Fit();
+    }
 
     protected override void Update() => Fit();
 
     private void Fit()
     {
-        if (canvas is null || GetComponent<RectTransform>() is not { } panel) return;
+        if (canvas is null || _panel is not { } panel) return;
         var wide = canvas.Rect.Width >= SettingMenuTemplate.WideWidth + 2f * SettingMenuTemplate.Margin;
         if (wide == _wide) return;
         _wide = wide;
